@@ -6,7 +6,7 @@ namespace Zandrix.Game.Truck;
 public readonly record struct SteeringReadings(
     bool UseTilt,
     Vector3 Tilt,
-    bool WheelShown,
+    bool WheelPresent,
     float WheelAmount,
     bool LeftHeld,
     bool RightHeld,
@@ -56,7 +56,7 @@ public static class DrivingInput
     {
         float steer = previous;
         if (r.UseTilt) steer = TiltSteering(r.Tilt);
-        else if (r.WheelShown) steer = r.WheelAmount;
+        else if (r.WheelPresent) steer = r.WheelAmount;
 
         if (r.LeftHeld || r.RightHeld)
         {
@@ -68,7 +68,7 @@ public static class DrivingInput
         }
         else if (fromButtons)
         {
-            if (!r.UseTilt && !r.WheelShown) steer = 0f;
+            if (!r.UseTilt && !r.WheelPresent) steer = 0f;
             fromButtons = false;
         }
 

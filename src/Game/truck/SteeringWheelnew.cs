@@ -42,6 +42,11 @@ public sealed partial class SteeringWheelnew : Component
         if (!instance.IsAlive()) instance = this;
     }
 
+    // Hidden, the wheel is let go and steers nothing, so switching to another steering scheme never leaves a lock.
+    protected override void OnDisable() => Release();
+
+    protected override void OnUpdate() => Tick(GameTime.DeltaTime);
+
     /// <summary>Unsigned angle in degrees (0..180) between screen-up and the pointer seen from the centre; 0 at the centre.</summary>
     public static float PointerAngle(Vector2 pointer, Vector2 center)
     {
@@ -65,16 +70,8 @@ public sealed partial class SteeringWheelnew : Component
         float b = PointerAngle(pointer, centerPoint);
         if (Vector2.DistanceSquared(pointer, centerPoint) >= MinimumPointerDistanceSquared && truckSpeed > MinimumTruckSpeed)
         {
-            if (pointer.X > centerPoint.X)
-            {
-                wheelAngle += b - wheelPrevAngle;
-                Log.Debug("Positive222");
-            }
-            else
-            {
-                wheelAngle -= b - wheelPrevAngle;
-                Log.Debug("Positive");
-            }
+            if (pointer.X > centerPoint.X) wheelAngle += b - wheelPrevAngle;
+            else wheelAngle -= b - wheelPrevAngle;
         }
         wheelAngle = Maths.Clamp(wheelAngle, -maximumSteeringAngle, maximumSteeringAngle);
         wheelPrevAngle = b;
