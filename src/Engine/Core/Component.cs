@@ -38,19 +38,33 @@ public abstract partial class Component
     internal void Attach(SceneObject obj) => owner = obj;
 
     /// <summary>Runs once when the component comes to life on an active object, before any start call of that object.</summary>
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnDisable() { }
+    protected virtual void OnCreate() { }
+    protected virtual void OnEnable() { }
+    protected virtual void OnDisable() { }
     /// <summary>Runs once before the component's first physics step or frame.</summary>
-    protected internal virtual void OnStart() { }
-    protected internal virtual void OnFixedStep() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
+    protected virtual void OnStart() { }
+    protected virtual void OnFixedStep() { }
+    protected virtual void OnUpdate() { }
+    protected virtual void OnLateUpdate() { }
     /// <summary>Immediate-mode GUI pass; may run more than once a frame.</summary>
-    protected internal virtual void OnGui() { }
-    protected internal virtual void OnDestroy() { }
-    protected internal virtual void OnApplicationPause(bool paused) { }
-    protected internal virtual void OnApplicationQuit() { }
+    protected virtual void OnGui() { }
+    protected virtual void OnDestroy() { }
+    protected virtual void OnApplicationPause(bool paused) { }
+    protected virtual void OnApplicationQuit() { }
+
+
+    // The engine calls the hooks through these, so overrides stay protected in every assembly.
+    internal void CallCreate() => OnCreate();
+    internal void CallEnable() => OnEnable();
+    internal void CallDisable() => OnDisable();
+    internal void CallStart() => OnStart();
+    internal void CallFixedStep() => OnFixedStep();
+    internal void CallUpdate() => OnUpdate();
+    internal void CallLateUpdate() => OnLateUpdate();
+    internal void CallGui() => OnGui();
+    internal void CallDestroy() => OnDestroy();
+    internal void CallApplicationQuit() => OnApplicationQuit();
+    internal void CallApplicationPause(bool paused) => OnApplicationPause(paused);
 
     public T? GetComponent<T>() where T : class => Owner.GetComponent<T>();
     public List<T> GetComponents<T>() where T : class => Owner.GetComponents<T>();

@@ -35,10 +35,10 @@ internal sealed class Lifecycle
     {
         if (typeInfo.TryGetValue(type, out var info)) return info;
         Hooks hooks = Hooks.None;
-        if (Overrides(type, nameof(Component.OnFixedStep))) hooks |= Hooks.FixedStep;
-        if (Overrides(type, nameof(Component.OnUpdate))) hooks |= Hooks.Update;
-        if (Overrides(type, nameof(Component.OnLateUpdate))) hooks |= Hooks.LateUpdate;
-        if (Overrides(type, nameof(Component.OnGui))) hooks |= Hooks.Gui;
+        if (Overrides(type, "OnFixedStep")) hooks |= Hooks.FixedStep;
+        if (Overrides(type, "OnUpdate")) hooks |= Hooks.Update;
+        if (Overrides(type, "OnLateUpdate")) hooks |= Hooks.LateUpdate;
+        if (Overrides(type, "OnGui")) hooks |= Hooks.Gui;
         int order = type.GetCustomAttribute<StepOrderAttribute>(inherit: true)?.Order ?? 0;
         info = (hooks, order);
         typeInfo[type] = info;
@@ -88,14 +88,14 @@ internal sealed class Lifecycle
     {
         if (c.created || c.IsDestroyed) return;
         c.created = true;
-        Call(c, static x => x.OnCreate(), "OnCreate");
+        Call(c, static x => x.CallCreate(), "OnCreate");
     }
 
     void Enable(Component c)
     {
         if (c.enableCalled || c.IsDestroyed || !c.created) return;
         c.enableCalled = true;
-        Call(c, static x => x.OnEnable(), "OnEnable");
+        Call(c, static x => x.CallEnable(), "OnEnable");
         if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
     }
 
@@ -103,7 +103,7 @@ internal sealed class Lifecycle
     {
         if (!c.enableCalled) return;
         c.enableCalled = false;
-        Call(c, static x => x.OnDisable(), "OnDisable");
+        Call(c, static x => x.CallDisable(), "OnDisable");
     }
 
     public void EnabledChanged(Component c)
@@ -147,7 +147,7 @@ internal sealed class Lifecycle
             if (!c.IsActiveAndEnabled) continue;
             pendingStart.Remove(c);
             c.started = true;
-            Call(c, static x => x.OnStart(), "OnStart");
+            Call(c, static x => x.CallStart(), "OnStart");
         }
     }
 
@@ -160,12 +160,12 @@ internal sealed class Lifecycle
             fixedDirty = false;
         }
         foreach (var c in fixedSorted)
-            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.OnFixedStep(), "OnFixedStep");
+            if (c.started && c.IsActiveAndEnabled) Call(c, static x => x.CallFixedStep(), "OnFixedStep");
     }
 
-    public void RunUpdate() => RunList(updateList, static x => x.OnUpdate(), "OnUpdate");
-    public void RunLateUpdate() => RunList(lateList, static x => x.OnLateUpdate(), "OnLateUpdate");
-    public void RunGui() => RunList(guiList, static x => x.OnGui(), "OnGui");
+    public void RunUpdate() => RunList(updateList, static x => x.CallUpdate(), "OnUpdate");
+    public void RunLateUpdate() => RunList(lateList, static x => x.CallLateUpdate(), "OnLateUpdate");
+    public void RunGui() => RunList(guiList, static x => x.CallGui(), "OnGui");
 
     void RunList(List<Component> list, Action<Component> hook, string name)
     {
@@ -180,13 +180,13 @@ internal sealed class Lifecycle
     public void BroadcastPause(bool paused)
     {
         foreach (var c in all.ToArray())
-            if (c.IsActiveAndEnabled) Call(c, x => x.OnApplicationPause(paused), "OnApplicationPause");
+            if (c.IsActiveAndEnabled) Call(c, x => x.CallApplicationPause(paused), "OnApplicationPause");
     }
 
     public void BroadcastQuit()
     {
         foreach (var c in all.ToArray())
-            if (c.IsActiveAndEnabled) Call(c, static x => x.OnApplicationQuit(), "OnApplicationQuit");
+            if (c.IsActiveAndEnabled) Call(c, static x => x.CallApplicationQuit(), "OnApplicationQuit");
     }
 
     public void Destroy(SceneObject obj)
@@ -243,9 +243,9 @@ internal sealed class Lifecycle
                 if (c.enableCalled)
                 {
                     c.enableCalled = false;
-                    Call(c, static x => x.OnDisable(), "OnDisable");
+                    Call(c, static x => x.CallDisable(), "OnDisable");
                 }
-                if (c.created) Call(c, static x => x.OnDestroy(), "OnDestroy");
+                if (c.created) Call(c, static x => x.CallDestroy(), "OnDestroy");
                 c.Owner.components.Remove(c);
             }
             var gone = new HashSet<Component>(batch);

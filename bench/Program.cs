@@ -1,0 +1,27 @@
+using Zandrix.Engine;
+
+namespace Zandrix.Bench;
+
+/// <summary>
+/// Whole-process benchmarks: `dotnet run -c Release --project bench -- NAME` prints name=value lines.
+/// </summary>
+public static class Program
+{
+    static readonly Dictionary<string, Action> benches = new(StringComparer.Ordinal)
+    {
+        ["frame-loop"] = FrameLoopBench.Run,
+    };
+
+    public static int Main(string[] args)
+    {
+        if (args.Length != 1 || !benches.TryGetValue(args[0], out var bench))
+        {
+            Console.Error.WriteLine($"Usage: bench NAME, where NAME is one of: {string.Join(", ", benches.Keys)}");
+            return 2;
+        }
+        Log.WriteToConsole = false;
+        ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
+        bench();
+        return 0;
+    }
+}
