@@ -9,7 +9,7 @@ namespace Zandrix.Game.Truck;
 /// frame's updates unless a consumer clears it first. Each control registers in the shared slot of its type, so the
 /// controller and the race and menu flows reach it without references.
 /// </summary>
-public partial class ControlButtons : Component
+public partial class ControlButtons : Component, IPressHandler
 {
     public delegate void WasPressed();
 
@@ -25,12 +25,15 @@ public partial class ControlButtons : Component
     public float steerOffset = 120f;
     /// <summary>Throttle 0..1 of an <see cref="ControlType.AnalogGas"/> control, written by its slider.</summary>
     public float throttleAmount;
+    /// <summary>The slider of an <see cref="ControlType.AnalogGas"/> control, on the same object.</summary>
+    public AnalogThrottle? analogThrottle;
     public bool isTutorialNeeded = true;
 
     Sequence? unPress;
 
     protected override void OnCreate()
     {
+        if (controlType == ControlType.AnalogGas) analogThrottle = GetComponent<AnalogThrottle>();
         Register(this);
         if (controlType == ControlType.EndChallenge) Owner.SetActive(false);
     }
@@ -61,6 +64,9 @@ public partial class ControlButtons : Component
 
     /// <summary>The same as <see cref="Pressed"/>, for UI events bound in a scene.</summary>
     public void Press_Drusk(bool isDown) => Pressed(isDown);
+
+    /// <summary>The interface's press notification.</summary>
+    public void OnPress(bool isDown) => Pressed(isDown);
 
     IEnumerator UnPress()
     {

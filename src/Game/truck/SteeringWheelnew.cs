@@ -7,15 +7,15 @@ namespace Zandrix.Game.Truck;
 /// The on-screen steering wheel. Dragging around its centre turns it (only while the truck moves), letting go returns it
 /// to centre at <see cref="wheelReleasedSpeed"/>; <see cref="steerAmount"/> (-1..1, positive = right) is the steering of
 /// the wheel scheme and is also published as the virtual axis "Horizontal".
-/// Screen positions are in pixels with y growing downwards.
+/// Screen positions are in pixels with y up, as the interface reports them.
 /// </summary>
-public sealed partial class SteeringWheelnew : Component
+public sealed class SteeringWheelnew : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Below this truck speed (m/s) the wheel does not turn.</summary>
     const float MinimumTruckSpeed = 0.7f;
     /// <summary>Squared pixels: pointers nearer the centre than 20 px do not turn the wheel.</summary>
     const float MinimumPointerDistanceSquared = 400f;
-    static readonly Vector2 ScreenUp = new(0f, -1f);
+    static readonly Vector2 ScreenUp = Vector2.UnitY;
 
     static SteeringWheelnew? instance;
 
@@ -29,6 +29,10 @@ public sealed partial class SteeringWheelnew : Component
     public float wheelPrevAngle;
     public bool wheelBeingHeld;
     public float m_value;
+    /// <summary>The truck (the object tagged "Car"), looked up each time the wheel is shown.</summary>
+    public SceneObject? MyPlayer;
+
+    readonly VirtualAxis axis = new("Horizontal");
 
     /// <summary>The first wheel created, while it lives.</summary>
     public static SteeringWheelnew? Instance => instance.IsAlive() ? instance : null;
@@ -42,10 +46,30 @@ public sealed partial class SteeringWheelnew : Component
         if (!instance.IsAlive()) instance = this;
     }
 
-    // Hidden, the wheel is let go and steers nothing, so switching to another steering scheme never leaves a lock.
-    protected override void OnDisable() => Release();
+    protected override void OnEnable()
+    {
+        MyPlayer = World.FindWithTag("Car");
+        VirtualInput.Track(axis);
+        VirtualInput.Updating += Update;
+    }
 
-    protected override void OnUpdate() => Tick(GameTime.DeltaTime);
+    // Hidden, the wheel is let go and steers nothing, so switching to another steering scheme never leaves a lock.
+    protected override void OnDisable()
+    {
+        Release();
+        VirtualInput.Untrack(axis);
+        VirtualInput.Updating -= Update;
+    }
+
+    void Update() => Tick(GameTime.DeltaTime);
+
+    public void OnPointerDown(PointerEvent e) => PointerDown(e.Position, GetComponent<UiElement>()?.ScreenPosition ?? e.Position);
+
+    public void OnDrag(PointerEvent e) => Drag(e.Position, TruckSpeed);
+
+    public void OnPointerUp(PointerEvent e) => PointerUp(e.Position, TruckSpeed);
+
+    float TruckSpeed => MyPlayer.IsAlive() ? MyPlayer!.GetComponent<Rigidbody>()?.Velocity.Length() ?? 0f : 0f;
 
     /// <summary>Unsigned angle in degrees (0..180) between screen-up and the pointer seen from the centre; 0 at the centre.</summary>
     public static float PointerAngle(Vector2 pointer, Vector2 center)
@@ -108,8 +132,6 @@ public sealed partial class SteeringWheelnew : Component
     {
         m_value = value;
         steerAmount = value;
-        PublishAxis(value);
+        axis.Update(value);
     }
-
-    partial void PublishAxis(float value);
 }

@@ -10,9 +10,9 @@ public class SteeringWheelnewTests : WorldTest
 
     static SteeringWheelnew MakeWheel() => new SceneObject("Wheel").AddComponent<SteeringWheelnew>();
 
-    // y grows downwards on screen: (0, -r) is straight up from the centre.
+    // Screen y is up: (0, r) is straight up from the centre.
     static Vector2 At(float degreesFromUp, float radius = 100f) =>
-        Centre + new Vector2(MathF.Sin(degreesFromUp * Angles.Deg2Rad), -MathF.Cos(degreesFromUp * Angles.Deg2Rad)) * radius;
+        Centre + new Vector2(MathF.Sin(degreesFromUp * Angles.Deg2Rad), MathF.Cos(degreesFromUp * Angles.Deg2Rad)) * radius;
 
     [Fact]
     public void DragAtStandstill_DoesNotTurnButFollowsThePointer()
