@@ -11,6 +11,7 @@ public static class Program
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["chassis"] = ChassisBench.Run,
+        ["drive"] = DriveBench.Run,
     };
 
     public static int Main(string[] args)
