@@ -22,7 +22,7 @@ public sealed class CarController : Component
     {
         get
         {
-            if (instance is null || instance.IsDestroyed) instance = World.FindFirst<CarController>();
+            if (!instance.IsAlive()) instance = World.FindFirst<CarController>();
             return instance;
         }
     }

@@ -3,33 +3,79 @@ using Zandrix.Engine;
 namespace Zandrix.Game.Truck;
 
 /// <summary>
-/// Configuration service of the truck in play. The vehicle model reads the gravity adjustment and the tire size every
-/// physics step; with no truck in the scene they come from the physics gravity and a size of 1.
+/// The configuration service of the truck in play. It holds the truck's current option choices, gives them as the
+/// stored option texts, and takes stored choices back through the Set...Option calls.
 /// </summary>
-public sealed class TruckMainMaster : Component
+public partial class TruckMainMaster : Component
 {
     static TruckMainMaster? instance;
 
-    /// <summary>Scene gravity relative to standard gravity.</summary>
-    public float gravityAdjustment = 1f;
+    /// <summary>The name of the truck in play; every stored value of the truck is keyed by it.</summary>
+    public string currentTruckName = "";
+
+    public CurrentPowertrainOption currentPowertrainOption = CurrentPowertrainOption.Stock;
+
+    public int frontSuspTypeIndex, rearSuspTypeIndex, frontSuspLiftIndex, rearSuspLiftIndex, frontSuspWidthIndex, rearSuspWidthIndex;
+
+    /// <summary>Tuning slider values, 0 to 1.</summary>
+    public float frontSuspSpringAmount = 0.5f, rearSuspSpringAmount = 0.5f, frontSuspDampAmount = 0.5f, rearSuspDampAmount = 0.5f;
+
+    int tireWidthIndex, tireHeightIndex, wheelSizeIndex, wheelIndex, tireIndex;
 
     public static TruckMainMaster? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed) instance = World.FindFirst<TruckMainMaster>();
+            if (!instance.IsAlive()) instance = World.FindFirst<TruckMainMaster>();
             return instance;
         }
     }
 
-    /// <summary>The truck's gravity adjustment, or the physics gravity over standard gravity when no truck is in the scene.</summary>
-    public static float GravityAdjustment => Instance?.gravityAdjustment ?? Physics.Gravity.Y / -9.81f;
-
-    /// <summary>The truck's tire size, or 1 (no scaling of the drive ratio) when no truck is in the scene.</summary>
-    public static float TireSize => Instance?.GetTireSize() ?? 1f;
-
-    /// <summary>Tire diameter in world units, scaling the drivetrain's overall ratio; 1 until the tire options are applied.</summary>
-    public float GetTireSize() => 1f;
-
     protected override void OnCreate() => instance = this;
+
+    /// <summary>"power,traction,brakes"; the flag does not change the result.</summary>
+    public string GetPowertrainOption(bool shouldReturnString) => currentPowertrainOption.ToStoredText();
+
+    public string GetSuspensionOption(bool shouldReturnString) =>
+        new CurrentSuspensionOption(frontSuspTypeIndex, rearSuspTypeIndex, frontSuspLiftIndex, rearSuspLiftIndex,
+            frontSuspWidthIndex, rearSuspWidthIndex).ToStoredText();
+
+    public CurrentSuspensionTuning GetSuspensionTuning() =>
+        new(frontSuspSpringAmount, rearSuspSpringAmount, frontSuspDampAmount, rearSuspDampAmount);
+
+    public string GetSuspensionTuning(bool shouldReturnString) => GetSuspensionTuning().ToStoredText();
+
+    public string GetWheelOption(bool shouldReturnString) =>
+        new CurrentWheelOption(tireWidthIndex, tireHeightIndex, wheelSizeIndex, wheelIndex, tireIndex).ToStoredText();
+
+    /// <summary>Takes the stored levels; <paramref name="brakes"/> is the brake level.</summary>
+    public void SetPowertrainOption(CurrentPowertrainOption option, int brakes) =>
+        currentPowertrainOption = new CurrentPowertrainOption(option.power, option.traction, brakes);
+
+    public void SetSuspensionOption(CurrentSuspensionOption option)
+    {
+        frontSuspTypeIndex = option.frontSuspTypeIndex;
+        rearSuspTypeIndex = option.rearSuspTypeIndex;
+        frontSuspLiftIndex = option.frontLiftIndex;
+        rearSuspLiftIndex = option.rearLiftIndex;
+        frontSuspWidthIndex = option.frontWidthIndex;
+        rearSuspWidthIndex = option.rearWidthIndex;
+    }
+
+    public void SetSuspensionTuning(CurrentSuspensionTuning tuning)
+    {
+        frontSuspSpringAmount = tuning.frontSuspSpringAmount;
+        rearSuspSpringAmount = tuning.rearSuspSpringAmount;
+        frontSuspDampAmount = tuning.frontSuspDampAmount;
+        rearSuspDampAmount = tuning.rearSuspDampAmount;
+    }
+
+    public void SetWheelOption(CurrentWheelOption option)
+    {
+        tireWidthIndex = option.widthIndex;
+        tireHeightIndex = option.heightIndex;
+        wheelSizeIndex = option.wheelSizeIndex;
+        wheelIndex = option.wheelIndex;
+        tireIndex = option.tireIndex;
+    }
 }

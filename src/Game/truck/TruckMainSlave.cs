@@ -3,35 +3,33 @@ using Zandrix.Engine;
 namespace Zandrix.Game.Truck;
 
 /// <summary>
-/// The truck in play: the single access point to it. The vehicle model reads its suspension flag and the wheels'
-/// look-ahead time; with no truck in the scene they read as a loaded suspension and the default look-ahead.
+/// The truck in play: the component on the root of the truck model, whose object name is the truck's name and keys
+/// every stored value of the truck.
 /// </summary>
-public sealed class TruckMainSlave : Component
+public partial class TruckMainSlave : Component
 {
-    public const float DefaultWheelRaycastMultiplier = 0.0065f;
-
     static TruckMainSlave? instance;
 
-    /// <summary>Set when the rear suspension has been applied for the first time; the wheels wait for it.</summary>
-    public bool isSuspensionLoaded;
-    /// <summary>Look-ahead time in seconds for the wheels' ground casts.</summary>
-    public float wheelRaycastMultiplier = DefaultWheelRaycastMultiplier;
+    /// <summary>The object whose direct children are the truck's body parts.</summary>
+    public SceneObject? bodyParts;
 
-    /// <summary>The truck in play, or null; a destroyed truck counts as none.</summary>
+    public WheelOptions wheelOptions = new();
+
+    /// <summary>The selectable front suspensions; the list position is the front type index.</summary>
+    public List<SuspensionModel> frontSuspensions = new();
+
+    /// <summary>The selectable rear suspensions; the list position is the rear type index.</summary>
+    public List<SuspensionModel> rearSuspensions = new();
+
+    /// <summary>The truck in play, or null when there is none (a destroyed truck counts as none).</summary>
     public static TruckMainSlave? Instance
     {
         get
         {
-            if (instance is null || instance.IsDestroyed) instance = World.FindFirst<TruckMainSlave>();
+            if (!instance.IsAlive()) instance = World.FindFirst<TruckMainSlave>();
             return instance;
         }
     }
-
-    /// <summary>Whether the wheels may work: the truck's flag, or true when no truck is in the scene.</summary>
-    public static bool SuspensionLoaded => Instance?.isSuspensionLoaded ?? true;
-
-    /// <summary>The truck's look-ahead time, or the default when no truck is in the scene.</summary>
-    public static float WheelRaycastMultiplier => Instance?.wheelRaycastMultiplier ?? DefaultWheelRaycastMultiplier;
 
     protected override void OnCreate() => instance = this;
 }

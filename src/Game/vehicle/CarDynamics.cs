@@ -14,6 +14,7 @@ public sealed partial class CarDynamics : Component
     public Controller controller = Controller.axis;
     public CarController? carController;
     public Drivetrain? drivetrain;
+    public BrakeLights? brakeLights;
     public Axles? axles;
     public Rigidbody? body;
     public Transform? myTransform;
@@ -43,6 +44,7 @@ public sealed partial class CarDynamics : Component
         myTransform = Transform;
         drivetrain = GetComponent<Drivetrain>();
         carController = GetComponent<CarController>();
+        brakeLights = GetComponent<BrakeLights>();
         SetController(controller.ToString());
         axles = GetComponent<Axles>();
         invAllWheelsLength = axles is { allWheels.Length: > 0 } ? 1f / axles.allWheels.Length : 0f;
@@ -80,6 +82,7 @@ public sealed partial class CarDynamics : Component
             carController ??= Owner.AddComponent<CarController>();
             carController.Enabled = true;
             if (drivetrain is not null) drivetrain.carController = carController;
+            if (brakeLights is not null) brakeLights.carController = carController;
             controller = Controller.axis;
         }
         else if (strcontroller == nameof(Controller.external))
