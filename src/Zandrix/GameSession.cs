@@ -12,6 +12,8 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     {
         Log.Info($"Zandrix starting; data folder {dataFolder}");
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
+        Preferences.Open(dataFolder);
+        World.AddSystem(new SavePreferencesOnQuit());
 
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
         if (options.Truck is not null) Log.Info($"Truck \"{options.Truck}\" asked for; trucks come with the truck set-up");
