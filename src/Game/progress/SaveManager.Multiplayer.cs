@@ -22,17 +22,22 @@ public static partial class SaveManager
     public static List<MultiplayerRoomEntry> LoadMultiplayerRoomEntries()
     {
         if (LoadPlain(MultiplayerRoomEntriesKey, out string text) != Stored.Read) return new List<MultiplayerRoomEntry>();
+        if (TryReadRoomEntries(text) is { } entries)
+            return entries.Where(e => e is not null).Select(e => new MultiplayerRoomEntry(e.nickname ?? "", e.roomName ?? "")).ToList();
+        ReportUnreadable(MultiplayerRoomEntriesKey);
+        return new List<MultiplayerRoomEntry>();
+    }
+
+    static MultiplayerRoomEntry[]? TryReadRoomEntries(string json)
+    {
         try
         {
-            var record = JsonSerializer.Deserialize<MultiplayerRoomEntries>(text, roomJson);
-            if (record?.roomEntries is { } entries)
-                return entries.Where(e => e is not null).Select(e => new MultiplayerRoomEntry(e.nickname ?? "", e.roomName ?? "")).ToList();
+            return JsonSerializer.Deserialize<MultiplayerRoomEntries>(json, roomJson)?.roomEntries;
         }
         catch (JsonException)
         {
+            return null;
         }
-        ReportUnreadable(MultiplayerRoomEntriesKey);
-        return new List<MultiplayerRoomEntry>();
     }
 
     public static void SaveMultiplayerPlayerId(string playerId) => Preferences.SetString(MultiplayerPlayerIdKey, playerId);

@@ -32,7 +32,8 @@ public static partial class SaveManager
         var found = LoadPlain(key, out string stored);
         text = "";
         if (found != Stored.Read) return found;
-        if (!SimplerAES.KeysReady) return Unreadable(key);
+        // Even the empty text encrypts to a padding block, so an empty stored text is damage.
+        if (stored.Length == 0 || !SimplerAES.KeysReady) return Unreadable(key);
         try
         {
             using var aes = new SimplerAES();

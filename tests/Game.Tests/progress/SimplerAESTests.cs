@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Xunit;
+using Zandrix.Engine;
 using Zandrix.Game.Progress;
 
 namespace Zandrix.Game.Tests.Progress;
@@ -51,5 +52,32 @@ public class SimplerAESTests : ProgressTest
         using var aes = new SimplerAES();
         Assert.Throws<FormatException>(() => aes.Decrypt("not base64!"));
         Assert.ThrowsAny<CryptographicException>(() => aes.Decrypt(Convert.ToBase64String(new byte[15])));
+    }
+
+    [Theory]
+    [InlineData(null, "is missing")]
+    [InlineData("{ not json", "not valid JSON")]
+    [InlineData("{\"Key\": \"AAAA\", \"IV\": \"AAAAAAAAAAAAAAAAAAAAAA==\"}", "must be 32 bytes, not 3")]
+    [InlineData("{\"Key\": \"AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=\", \"IV\": \"%%\"}", "\"IV\" in \"SaveCipher\" is not Base64")]
+    [InlineData("{\"Key\": \"AAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAAA=\"}", "\"IV\" is missing")]
+    public void A_bad_settings_file_stops_the_start_up_check_and_names_the_fault_not_the_value(string? settings, string message)
+    {
+        string root = Resources.Root;
+        string folder = Path.Combine(Path.GetTempPath(), "zandrix-cipher-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            if (settings is not null) File.WriteAllText(Path.Combine(folder, "SaveCipher.json"), settings);
+            Resources.Root = folder;
+            var e = Assert.Throws<InvalidDataException>(SimplerAES.LoadKeys);
+            Assert.Contains(message, e.Message);
+            Assert.DoesNotContain("AAAA", e.Message);
+        }
+        finally
+        {
+            Resources.Root = root;
+            Directory.Delete(folder, recursive: true);
+        }
+        SimplerAES.LoadKeys();
     }
 }

@@ -31,7 +31,7 @@ public sealed class UpgradePricesJson
     /// <summary>The price of the first entry whose name is exactly this text ("12", not "012"); 0 when none is.</summary>
     public int GetBodyPartPrice(string name)
     {
-        foreach (var entry in BodyParts)
+        foreach (var entry in BodyParts ?? [])
             if (entry is not null && entry.Name == name) return entry.Price;
         return 0;
     }
