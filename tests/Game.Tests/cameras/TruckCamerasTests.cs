@@ -62,6 +62,21 @@ public class TruckCamerasTests : WorldTest
     }
 
     [Fact]
+    public void Zivavor4_carries_its_rigs_and_starts_on_Follow()
+    {
+        var truck = Templates.Instantiate("Zivavor4/Zivavor4")!;
+        var set = truck.GetComponentInChildren<TruckCameras>()!;
+
+        Assert.Equal(["Follow", "Angled", "Speed", "Hood"], set.allCameras.Select(r => r.Object.Name));
+        Assert.Same(set, TruckCameras.Instance);
+        Assert.Equal("Follow", set.selectedCamera!.Object.Name);
+        Assert.Equal(1, OnScreenMessageManager.cameraNumber);
+        Assert.Same(set.selectedCamera, holder.Transform.Parent);
+        Assert.Null(set.offboardCameras!.Parent);
+        Assert.NotNull(set.allCameras[0].Object.GetComponent<CameraFollow>());
+    }
+
+    [Fact]
     public void Follow_in_both_groups_leaves_both_on_and_the_offboard_one_selected()
     {
         var set = Truck(["Follow", "Cab"], ["Follow"]);
