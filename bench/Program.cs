@@ -11,6 +11,8 @@ public static class Program
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["render"] = RenderBench.Run,
+        ["chassis"] = ChassisBench.Run,
+        ["drive"] = DriveBench.Run,
     };
 
     public static int Main(string[] args)
