@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Cameras;
 
@@ -20,12 +21,26 @@ public sealed partial class CameraFollowAngled : Component, ICamera
 
     /// <summary>The followed transform, the truck's.</summary>
     public Transform? targetTransform;
+    /// <summary>The followed truck's rigid body, whose velocity leads the view.</summary>
+    public Rigidbody? targetRigidbody;
 
     /// <summary>Follows <paramref name="target"/> from now on, starting 2 m above it.</summary>
     public void SetCameraTarget(Transform target)
     {
         targetTransform = target;
+        targetRigidbody = target.Object.GetComponent<Rigidbody>();
         Transform.Position = target.Position + Vector3.UnitY * 2f;
+    }
+
+    /// <summary>Not registered with the camera registry, so it takes the truck in play itself whenever it has none.</summary>
+    protected override void OnFixedStep()
+    {
+        if (targetTransform is null || !targetTransform.Object.IsAlive())
+        {
+            if (TruckMainSlave.Instance is not { } truck) return;
+            SetCameraTarget(truck.Transform);
+        }
+        Follow(ChaseTarget.Of(targetTransform!, targetRigidbody), GameTime.DeltaTime, CameraRays.Cast);
     }
 
     /// <summary>One step: moves the rig toward its wanted point, in front of any obstacle, and points it at the look point.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Cameras;
 
@@ -30,11 +31,38 @@ public sealed partial class CameraSpeedCam : Component, ICamera
 
     /// <summary>The followed transform, the truck's.</summary>
     public Transform? targetTransform;
+    /// <summary>The followed truck's rigid body, whose velocity leads the view.</summary>
+    public Rigidbody? targetRigidbody;
+    /// <summary>The camera on the rig's own object, whose field of view this behaviour sets.</summary>
+    public Camera? thisCamera;
 
     /// <summary>Follows <paramref name="target"/> from now on.</summary>
     public void SetCameraTarget(Transform target)
     {
         targetTransform = target;
+        targetRigidbody = target.Object.GetComponent<Rigidbody>();
+    }
+
+    protected override void OnCreate() => CameraManager.AddCamera(this);
+
+    protected override void OnStart()
+    {
+        thisCamera = GetComponent<Camera>();
+        if (thisCamera is null) Log.Warning($"CameraSpeedCam on \"{Name}\" has no camera of its own; its view does not widen");
+        else
+        {
+            fov = thisCamera.FieldOfView;
+            if (fovAdjustmentAmount == 0f) Log.Warning($"CameraSpeedCam on \"{Name}\" has no fovAdjustmentAmount; its view does not widen");
+        }
+        if (targetTransform is null && TruckMainSlave.Instance is { } truck) SetCameraTarget(truck.Transform);
+    }
+
+    /// <summary>Registered with the camera registry, so it waits for the truck to be handed to it.</summary>
+    protected override void OnFixedStep()
+    {
+        if (targetTransform is null || !targetTransform.Object.IsAlive()) return;
+        float fieldOfView = Follow(ChaseTarget.Of(targetTransform, targetRigidbody), GameTime.DeltaTime, CameraRays.Cast, CameraRays.DefaultLayers);
+        if (thisCamera is not null && thisCamera.IsAlive()) thisCamera.FieldOfView = fieldOfView;
     }
 
     /// <summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Zandrix.Engine;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Cameras;
 
@@ -8,7 +10,16 @@ namespace Zandrix.Game.Cameras;
 /// <param name="Velocity">The truck body's velocity.</param>
 /// <param name="InReverseGear">True while the drivetrain's gear index is 0, the reverse gear.</param>
 /// <param name="LocalPitch">The truck's own rotation about its sideways axis, Euler degrees in 0..360 (above 180: nose raised).</param>
-public readonly record struct ChaseTarget(Vector3 Position, Vector3 Forward, Vector3 Velocity, bool InReverseGear, float LocalPitch);
+public readonly record struct ChaseTarget(Vector3 Position, Vector3 Forward, Vector3 Velocity, bool InReverseGear, float LocalPitch)
+{
+    /// <summary>The truck as it stands now: its transform, its body's velocity and the drivetrain's gear.</summary>
+    public static ChaseTarget Of(Transform truck, Rigidbody? body) => new(
+        truck.Position,
+        truck.Forward,
+        body is not null && body.IsAlive() ? body.Velocity : Vector3.Zero,
+        Drivetrain.Instance is { } drivetrain && drivetrain.IsAlive() && drivetrain.gear == 0,
+        truck.LocalEulerAngles.X);
+}
 
 /// <summary>A ray from <paramref name="origin"/> along <paramref name="direction"/>; true with the first point hit on the mask's layers.</summary>
 public delegate bool RayProbe(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out Vector3 hitPoint);

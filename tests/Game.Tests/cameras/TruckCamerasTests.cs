@@ -74,6 +74,7 @@ public class TruckCamerasTests : WorldTest
         Assert.Same(set.selectedCamera, holder.Transform.Parent);
         Assert.Null(set.offboardCameras!.Parent);
         Assert.NotNull(set.allCameras[0].Object.GetComponent<CameraFollow>());
+        Assert.Contains(CameraManager.cameras, c => c is CameraSpeedCam);
     }
 
     [Fact]
