@@ -76,6 +76,7 @@ sealed class TemplateBuilder(TruckDesign d)
             }));
         root.Tag = "Car";
         root.Add(Object("COG", d.CentreOfMass), Colliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
+        root.Add(CameraRigs.Build(Root, d));
         root.Add(SolidAxle("FrontSolidAxle", front: true, leaf: false, withWheels: true),
             Independent("FrontIFS"),
             SolidAxle("RearLinkAxle", front: false, leaf: false, withWheels: true),
