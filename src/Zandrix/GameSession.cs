@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 
 namespace Zandrix.App;
 
@@ -15,14 +16,15 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         Preferences.Open(dataFolder);
         World.AddSystem(new SavePreferencesOnQuit());
         // A build whose save cipher settings are missing or malformed would lose every encrypted value: stop here.
-        Zandrix.Game.Progress.SimplerAES.LoadKeys();
+        SimplerAES.LoadKeys();
 
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
-        if (options.Truck is not null) Log.Info($"Truck \"{options.Truck}\" asked for; trucks come with the truck set-up");
-
-        string scene = options.Level is not null && SceneManager.Exists(options.Level) ? options.Level : FirstScene;
-        if (options.Level is not null && scene != options.Level) Log.Warning($"No scene \"{options.Level}\"; starting in {FirstScene}");
-        if (SceneManager.Load(scene) is null) throw new InvalidOperationException($"The first scene \"{scene}\" could not be loaded");
+        if (LayerTable.Load() is { } layers) layers.ApplyCollisionRules();
+        else throw new InvalidOperationException("The layer table could not be read; scenes would put objects on the wrong layers");
+        // The options stand in for the player's own choice: they are stored as the current level and truck.
+        if (options.Level is not null) SaveManager.SaveCurrentLevel(options.Level);
+        if (options.Truck is not null) SaveManager.SetCurrentTruck(options.Truck);
+        if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
 
         var clock = Stopwatch.StartNew();
         double last = 0;
