@@ -10,8 +10,10 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopBench.Run,
-        ["level-load"] = LevelLoadBench.Run,
         ["render"] = RenderBench.Run,
+        ["chassis"] = ChassisBench.Run,
+        ["drive"] = DriveBench.Run,
+        ["level-load"] = LevelLoadBench.Run,
     };
 
     public static int Main(string[] args)

@@ -8,6 +8,8 @@ namespace Zandrix.App;
 public sealed class GameSession(LaunchOptions options, string dataFolder)
 {
     const string FirstScene = "MainScene";
+    /// <summary>The level name that opens the flat test ground instead of the main scene.</summary>
+    const string TestGroundName = "TestGround";
 
     public int Run()
     {
@@ -22,9 +24,17 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         if (LayerTable.Load() is { } layers) layers.ApplyCollisionRules();
         else throw new InvalidOperationException("The layer table could not be read; scenes would put objects on the wrong layers");
         // The options stand in for the player's own choice: they are stored as the current level and truck.
-        if (options.Level is not null) SaveManager.SaveCurrentLevel(options.Level);
         if (options.Truck is not null) SaveManager.SetCurrentTruck(options.Truck);
-        if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
+        if (options.Level == TestGroundName)
+        {
+            Templates.Instantiate("UpdateManager");
+            TestGround.Open(SaveManager.GetCurrentTruck());
+        }
+        else
+        {
+            if (options.Level is not null) SaveManager.SaveCurrentLevel(options.Level);
+            if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
+        }
 
         var clock = Stopwatch.StartNew();
         double last = 0;
