@@ -139,7 +139,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
     void DrawSubmesh(Mesh mesh, int submesh, Material material, Matrix4x4 model, bool receiveShadows)
     {
-        if (mesh.DeviceData is not GlMesh gl) return;
+        if (GlMesh.Of(mesh) is not { } gl) return;
         if (material.IsTransparent) Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         materials.Bind(material, model, frame, receiveShadows);

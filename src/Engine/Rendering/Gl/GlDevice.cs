@@ -59,12 +59,8 @@ internal sealed class GlDevice : IDisposable
 
     public void UploadMesh(Mesh mesh)
     {
-        if (mesh.DeviceData is not GlMesh gl)
-        {
-            gl = new GlMesh();
-            mesh.DeviceData = gl;
-        }
-        gl.Upload(mesh);
+        if (mesh.DeviceData is GlMesh gl) gl.Upload(mesh);
+        else GlMesh.Of(mesh);
     }
 
     /// <summary>Every camera in depth order, then the scaled scene (when the resolution is lowered) stretched to the window.</summary>
@@ -127,6 +123,7 @@ internal sealed class GlDevice : IDisposable
 
     public void Dispose()
     {
+        DeviceResources.ReleaseAll();
         materials.Dispose();
         shadowPass.Dispose();
         scaledScene?.Dispose();
