@@ -10,6 +10,7 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopBench.Run,
+        ["physics"] = PhysicsBench.Run,
     };
 
     public static int Main(string[] args)
