@@ -21,6 +21,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<Rigidbody> bodies = new();
     Rigidbody[] poseOrder = Array.Empty<Rigidbody>();
     bool poseOrderDirty;
+    readonly List<Collider> colliders = new();
     readonly List<Collider> pendingColliders = new();
     readonly List<Rigidbody> pendingBodies = new();
     readonly List<ConfigurableJoint> joints = new();
@@ -97,9 +98,33 @@ public sealed partial class PhysicsSystem : EngineSystem
         PhysicsWarmUp.Run();
     }
 
+    /// <summary>Frees the world. Anything still registered is cut loose (and logged): it stays out of physics from then on.</summary>
     protected internal override void Detached()
     {
+        int left = bodies.Count + colliders.Count + joints.Count;
+        if (left > 0) Log.Warning($"Physics removed with {left} bodies, colliders and joints still in it; they leave the simulation");
+        foreach (var joint in joints.ToArray()) joint.solver.Release();
+        joints.Clear();
+        foreach (var rb in bodies)
+        {
+            rb.body = null;
+            rb.inWorld = false;
+            rb.colliders.Clear();
+        }
+        bodies.Clear();
+        foreach (var c in colliders)
+        {
+            c.shapes.Clear();
+            c.body = null;
+            c.fixedBody = null;
+            c.inWorld = false;
+        }
+        colliders.Clear();
+        shapeOwners.Clear();
+        pendingBodies.Clear();
+        pendingColliders.Clear();
         if (current == this) current = null;
+        world.Dispose();
     }
 
     protected internal override void PhysicsStep(float deltaTime)
@@ -199,6 +224,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.inWorld) return;
         c.serial = nextSerial++;
         c.inWorld = true;
+        colliders.Add(c);
         ColliderNeedsCheck(c, rebuild: true);
     }
 
@@ -209,6 +235,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.inWorld = false;
         c.pendingCheck = false;
         pendingColliders.Remove(c);
+        colliders.Remove(c);
     }
 
     internal void AddJoint(ConfigurableJoint joint)
