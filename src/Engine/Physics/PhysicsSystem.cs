@@ -158,6 +158,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             // Parents first: a child body's pose is written after its parent has moved it.
             poseOrder = bodies.OrderBy(b => Depth(b.Transform)).ThenBy(b => b.serial).ToArray();
+            foreach (var rb in poseOrder) rb.underBody = HasBodyAbove(rb);
             poseOrderDirty = false;
         }
         WritingPoses = true;
@@ -166,14 +167,31 @@ public sealed partial class PhysicsSystem : EngineSystem
             foreach (var rb in poseOrder)
             {
                 var b = rb.body;
-                if (b is null || b.MotionType != MotionType.Dynamic || !b.IsActive) continue;
-                rb.PlaceObjectAtBody();
+                if (b is null) continue;
+                if (b.MotionType == MotionType.Dynamic)
+                {
+                    // A sleeping body below a moving one keeps its world pose rather than riding along.
+                    if (b.IsActive || rb.underBody) rb.PlaceObjectAtBody();
+                }
+                else if (rb.underBody)
+                {
+                    // A held body below a moving one goes where its object was carried.
+                    rb.PlaceBodyAtObject();
+                }
             }
         }
         finally
         {
             WritingPoses = false;
         }
+    }
+
+    static bool HasBodyAbove(Rigidbody rb)
+    {
+        for (var t = rb.Transform.Parent; t is not null; t = t.Parent)
+            foreach (var c in t.Object.Components)
+                if (c is Rigidbody { inWorld: true }) return true;
+        return false;
     }
 
     static int Depth(Transform t)
@@ -263,6 +281,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void BodyNeedsTeleport(Rigidbody rb)
     {
         rb.teleportPending = true;
+        poseOrderDirty = true;
         QueueBody(rb);
     }
 
