@@ -45,6 +45,16 @@ public sealed class PreferenceStore
     public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out float value) ? value : defaultValue;
     public string GetString(string key, string defaultValue = "") => TryGet(key, out string? value) ? value! : defaultValue;
 
+    /// <summary>True with the value when the key holds an int; false when it is missing or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value) => TryGet(key, out value);
+    public bool TryGetFloat(string key, out float value) => TryGet(key, out value);
+    public bool TryGetString(string key, out string value)
+    {
+        bool found = TryGet(key, out string? text);
+        value = text ?? "";
+        return found;
+    }
+
     public void SetInt(string key, int value) => Set(key, value);
     public void SetFloat(string key, float value) => Set(key, value);
     public void SetString(string key, string value) => Set(key, value ?? "");

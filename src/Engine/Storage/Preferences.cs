@@ -37,6 +37,11 @@ public static class Preferences
     /// <summary>The string under this key, or the default when it is missing or holds another kind of value.</summary>
     public static string GetString(string key, string defaultValue = "") => Store.GetString(key, defaultValue);
 
+    /// <summary>True with the value when the key holds an int; false when it is missing or holds another kind.</summary>
+    public static bool TryGetInt(string key, out int value) => Store.TryGetInt(key, out value);
+    public static bool TryGetFloat(string key, out float value) => Store.TryGetFloat(key, out value);
+    public static bool TryGetString(string key, out string value) => Store.TryGetString(key, out value);
+
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void SetFloat(string key, float value) => Store.SetFloat(key, value);
     public static void SetString(string key, string value) => Store.SetString(key, value);
