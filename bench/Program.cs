@@ -12,6 +12,8 @@ public static class Program
         ["frame-loop"] = FrameLoopBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
+        ["chassis"] = ChassisBench.Run,
+        ["drive"] = DriveBench.Run,
     };
 
     public static int Main(string[] args)
