@@ -12,6 +12,10 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     {
         Log.Info($"Zandrix starting; data folder {dataFolder}");
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
+        Preferences.Open(dataFolder);
+        World.AddSystem(new SavePreferencesOnQuit());
+        // A build whose save cipher settings are missing or malformed would lose every encrypted value: stop here.
+        Zandrix.Game.Progress.SimplerAES.LoadKeys();
 
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
         if (options.Truck is not null) Log.Info($"Truck \"{options.Truck}\" asked for; trucks come with the truck set-up");

@@ -52,7 +52,6 @@ public sealed record LaunchOptions
         float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float value) && value > 0f && float.IsFinite(value)
             ? value : throw new FormatException($"{option} takes a number of seconds above 0, not \"{text}\"");
 
-    /// <summary>The user's data folder for saves and logs: $XDG_DATA_HOME/Zandrix, else ~/.local/share/Zandrix.</summary>
-    public string ResolveDataFolder() => DataFolder ?? Path.Combine(
-        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "Zandrix");
+    /// <summary>The folder for saves and logs: the --data folder, else the user's data folder.</summary>
+    public string ResolveDataFolder() => DataFolder ?? Zandrix.Engine.UserDataFolder.Default;
 }
