@@ -128,8 +128,6 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
                 if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
                     DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
         Rlgl.EnableDepthMask();
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -146,5 +144,6 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         gl.Draw(submesh);
         GlMaterials.Unbind();
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (material.IsTransparent) Raylib.EndBlendMode();
     }
 }

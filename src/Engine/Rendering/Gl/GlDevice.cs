@@ -88,13 +88,8 @@ internal sealed class GlDevice : IDisposable
         if (sceneTarget is not null) Blit(sceneTarget, null, null);
     }
 
-    public void RenderCubemap(Camera camera, Cubemap cubemap)
-    {
-        bool opened = FrameOpen;
-        var shadow = shadowPass.Last;
-        cameraPass.RenderCubemap(camera, GlCubemap.Of(cubemap), shadow);
-        if (!opened && FrameOpen) FrameOpen = true;
-    }
+    /// <summary>Draws the six faces now, with this frame's shadow map (or the last one drawn).</summary>
+    public void RenderCubemap(Camera camera, Cubemap cubemap) => cameraPass.RenderCubemap(camera, GlCubemap.Of(cubemap), shadowPass.Last);
 
     public void Blit(RenderTexture? source, RenderTexture? target, Material? material) =>
         GlBlit.Draw(materials, source, target, material);
