@@ -18,31 +18,8 @@ public static class AssetLoaders
         Resources.RegisterLoader(LoadFont);
     }
 
-    /// <summary>A built-in shape ("Primitives/Cube") or a mesh file of the content folder (".mesh").</summary>
-    static Mesh? LoadMesh(string path)
-    {
-        if (path.StartsWith(Primitives.Prefix, StringComparison.Ordinal)) return Primitives.ByName(path[Primitives.Prefix.Length..]);
-        var file = Resources.FindFile(path, MeshFile.Extension);
-        if (file is null) return null;
-        var data = MeshFile.Read(file);
-        if (data is null) return null;
-        var mesh = new Mesh(path)
-        {
-            Vertices = data.Positions,
-            Normals = data.Normals ?? Array.Empty<System.Numerics.Vector3>(),
-            Uvs = data.Uvs ?? Array.Empty<System.Numerics.Vector2>(),
-        };
-        if (data.Colours is { } bytes)
-        {
-            var colours = new Colour32[bytes.Length / 4];
-            for (int i = 0; i < colours.Length; i++) colours[i] = new Colour32(bytes[i * 4], bytes[i * 4 + 1], bytes[i * 4 + 2], bytes[i * 4 + 3]);
-            mesh.Colours = colours;
-        }
-        for (int s = 0; s < data.Submeshes.Count; s++) mesh.SetTriangles(data.Submeshes[s], s);
-        if (data.Normals is null) mesh.RecalculateNormals();
-        mesh.RecalculateBounds();
-        return mesh;
-    }
+    static Mesh? LoadMesh(string path) =>
+        path.StartsWith(Primitives.Prefix, StringComparison.Ordinal) ? Primitives.ByName(path[Primitives.Prefix.Length..]) : MeshFileLoader.Load(path);
 
     static Texture? LoadTexture(string path)
     {
