@@ -16,6 +16,7 @@ internal sealed class GlDevice : IDisposable
     readonly Dictionary<Font, (Raylib_cs.Font font, int size)> fonts = new();
     RenderTexture? scaledScene;
     int appliedFrameRate = int.MinValue;
+    bool? appliedVSync;
 
     public GlDevice()
     {
@@ -51,6 +52,12 @@ internal sealed class GlDevice : IDisposable
 
     void ApplyFrameRate()
     {
+        if (appliedVSync != QualitySettings.VSync)
+        {
+            appliedVSync = QualitySettings.VSync;
+            if (QualitySettings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         int fps = QualitySettings.TargetFrameRate;
         if (fps == appliedFrameRate) return;
         appliedFrameRate = fps;
