@@ -10,6 +10,7 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
