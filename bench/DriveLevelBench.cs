@@ -8,7 +8,7 @@ namespace Zandrix.Bench;
 
 /// <summary>
 /// The game's own start, headless: the main scene loads Level1 and spawns the default truck; once the level lets the truck
-/// go and the drive starts, the driving controller drives it for 60 simulated seconds at full throttle with a slow weave on the steering
+/// go, the driving controller drives it for 60 simulated seconds at full throttle with a slow weave on the steering
 /// (through the input map, as a gamepad would), pressing reset whenever it lies on its side or roof, then reports how fast that ran and how far the truck got.
 /// </summary>
 public static class DriveLevelBench
@@ -40,8 +40,6 @@ public static class DriveLevelBench
         }
         var truck = TruckMainSlave.Instance!.Transform;
         var body = truck.Object.GetComponent<Rigidbody>()!;
-        // What the drive start does: the spawn's hold on the horizontal position and heading comes off.
-        body.Freeze = FreezeAxes.None;
         GameLoop.RunFrames(50, dt);
         var start = truck.Position;
 
