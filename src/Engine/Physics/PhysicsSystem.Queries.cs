@@ -1,0 +1,128 @@
+using System.Numerics;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Zandrix.Engine;
+
+public sealed partial class PhysicsSystem
+{
+    // Query state for the cached filters: queries run on the main thread, one at a time.
+    int queryMask;
+    bool queryTriggers;
+    readonly List<IDynamicTreeProxy> overlapCandidates = new();
+    DynamicTree.RayCastFilterPre? rayPre;
+    DynamicTree.RayCastFilterPost? rayPost;
+    DynamicTree.SweepCastFilterPre? sweepPre;
+    DynamicTree.SweepCastFilterPost? sweepPost;
+
+    internal IReadOnlyList<Rigidbody> Bodies => bodies;
+
+    bool Accept(IDynamicTreeProxy proxy)
+    {
+        if (proxy is not IColliderShape { Owner: var c }) return false;
+        if (c.IsTrigger && !queryTriggers) return false;
+        return (queryMask & (1 << c.Owner.Layer)) != 0;
+    }
+
+    internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PrepareDirection(direction) || !(maxDistance > 0f)) return false;
+        Sync();
+        queryMask = layerMask;
+        queryTriggers = triggers == TriggerQuery.Include;
+        rayPre ??= Accept;
+        // A ray that starts inside a convex collider reports it at distance 0 with no normal: that collider is not hit.
+        rayPost ??= static r => r.Normal.X != 0f || r.Normal.Y != 0f || r.Normal.Z != 0f;
+        float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), reach, rayPre, rayPost, out var proxy, out var normal, out float lambda))
+            return false;
+        hit = new RaycastHit
+        {
+            Point = origin + direction * lambda,
+            Normal = Vector3.Normalize(normal.ToNumerics()),
+            Distance = lambda,
+            Collider = ((IColliderShape)proxy!).Owner,
+        };
+        return true;
+    }
+
+    internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
+    {
+        hit = default;
+        if (!PrepareDirection(direction) || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        Sync();
+        queryMask = layerMask;
+        queryTriggers = triggers == TriggerQuery.Include;
+        sweepPre ??= Accept;
+        // What the start sphere already overlaps comes back at distance 0; it is not reported.
+        sweepPost ??= static r => r.Lambda > 0f;
+        var position = origin.ToJ();
+        var dir = direction.ToJ();
+        float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        if (!world.DynamicTree.SweepCastSphere(radius, position, dir, reach, sweepPre, sweepPost,
+                out var proxy, out _, out var pointOnHit, out var normal, out float lambda))
+            return false;
+        // The sweep normal points from the sphere into what it hit; the hit surface's normal is the other way.
+        var n = normal.ToNumerics();
+        hit = new RaycastHit
+        {
+            Point = pointOnHit.ToNumerics(),
+            Normal = n == Vector3.Zero ? -direction : -Vector3.Normalize(n),
+            Distance = lambda,
+            Collider = ((IColliderShape)proxy!).Owner,
+        };
+        return true;
+    }
+
+    internal int OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask, TriggerQuery triggers)
+    {
+        var sphere = SupportPrimitives.CreateSphere(MathF.Max(radius, 0f));
+        var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+        return Overlap(sphere, Quaternion.Identity, center, box, results, layerMask, triggers);
+    }
+
+    internal int OverlapBox(Vector3 center, Vector3 halfExtents, Quaternion rotation, List<Collider> results, int layerMask, TriggerQuery triggers)
+    {
+        var half = Vector3.Abs(halfExtents);
+        var shape = SupportPrimitives.CreateBox(half.ToJ());
+        var bounds = new Bounds(center, half * 2f).Transformed(Matrix4x4.CreateFromQuaternion(rotation));
+        bounds = new Bounds(center, bounds.Size);
+        var box = new JBoundingBox(bounds.Min.ToJ(), bounds.Max.ToJ());
+        return Overlap(shape, rotation, center, box, results, layerMask, triggers);
+    }
+
+    int Overlap<T>(T query, Quaternion rotation, Vector3 center, JBoundingBox box, List<Collider> results, int layerMask, TriggerQuery triggers)
+        where T : ISupportMappable
+    {
+        results.Clear();
+        Sync();
+        queryMask = layerMask;
+        queryTriggers = triggers == TriggerQuery.Include;
+        overlapCandidates.Clear();
+        world.DynamicTree.Query(overlapCandidates, box);
+        var qo = rotation.ToJ();
+        var qp = center.ToJ();
+        foreach (var proxy in overlapCandidates)
+        {
+            if (!Accept(proxy)) continue;
+            var owner = ((IColliderShape)proxy).Owner;
+            if (results.Contains(owner)) continue;
+            var shape = (RigidBodyShape)proxy;
+            var body = shape.RigidBody!;
+            var bo = body.Orientation;
+            var bp = body.Position;
+            if (NarrowPhase.Overlap(query, shape, qo, bo, qp, bp)) results.Add(owner);
+        }
+        return results.Count;
+    }
+
+    static bool PrepareDirection(Vector3 direction)
+    {
+        float length = direction.Length();
+        if (!(length > 1e-12f) || !float.IsFinite(length)) return false;
+        direction /= length;
+        return true;
+    }
+}

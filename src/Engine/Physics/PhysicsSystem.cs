@@ -1,0 +1,437 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+using JWorld = Jitter2.World;
+
+namespace Zandrix.Engine;
+
+/// <summary>
+/// Owns the physics world and runs it: one deterministic, single-threaded solve per physics step, then the contact and
+/// trigger calls (docs/physics.md). Bodies, colliders and joints register themselves while they are enabled.
+/// </summary>
+public sealed partial class PhysicsSystem : EngineSystem
+{
+    static PhysicsSystem? current;
+
+    internal readonly JWorld world;
+    readonly CollisionRules rules = new();
+    readonly List<Rigidbody> bodies = new();
+    Rigidbody[] poseOrder = Array.Empty<Rigidbody>();
+    bool poseOrderDirty;
+    readonly List<Collider> pendingColliders = new();
+    readonly List<Rigidbody> pendingBodies = new();
+    readonly List<ConfigurableJoint> joints = new();
+    internal readonly Dictionary<ulong, Collider> shapeOwners = new();
+    readonly ContactTracker contacts;
+    readonly TriggerTracker triggers;
+    readonly List<RigidBodyShape> scratchShapes = new();
+    bool anyPending;
+    bool firstSubstep;
+    int nextSerial = 1;
+    int solverIterations = 6;
+
+    public PhysicsSystem()
+    {
+        world = new JWorld
+        {
+            SolveMode = SolveMode.Deterministic,
+            SubstepCount = 2,
+            AllowDeactivation = true,
+            Gravity = new JVector(0f, -9.81f, 0f),
+            BroadPhaseFilter = rules,
+        };
+        world.SolverIterations = (solverIterations, RelaxationFor(solverIterations));
+        world.PreSubStep += ApplyLoads;
+        contacts = new ContactTracker(this);
+        triggers = new TriggerTracker(this);
+    }
+
+    /// <summary>The running system, added to the world on first use.</summary>
+    public static PhysicsSystem Current => current ?? World.AddSystem(new PhysicsSystem());
+
+    internal static PhysicsSystem? Existing => current;
+
+    /// <summary>Before the other systems' step work, so they see this step's poses.</summary>
+    public override int Order => -100;
+
+    internal bool WritingPoses { get; private set; }
+
+    internal CollisionRules Rules => rules;
+
+    public Vector3 Gravity
+    {
+        get => world.Gravity.ToNumerics();
+        set
+        {
+            world.Gravity = value.ToJ();
+            foreach (var rb in bodies) rb.WakeUp();
+        }
+    }
+
+    /// <summary>Solver iterations per substep (6 unless a scene asks otherwise).</summary>
+    public int SolverIterations
+    {
+        get => solverIterations;
+        set
+        {
+            solverIterations = Math.Clamp(value, 1, 100);
+            world.SolverIterations = (solverIterations, RelaxationFor(solverIterations));
+        }
+    }
+
+    /// <summary>Substeps per physics step; forces are spread over them.</summary>
+    public int Substeps
+    {
+        get => world.SubstepCount;
+        set => world.SubstepCount = Math.Clamp(value, 1, 16);
+    }
+
+    static int RelaxationFor(int iterations) => Math.Max(1, iterations / 2);
+
+    protected internal override void Attached()
+    {
+        current = this;
+        PhysicsWarmUp.Run();
+    }
+
+    protected internal override void Detached()
+    {
+        if (current == this) current = null;
+    }
+
+    protected internal override void PhysicsStep(float deltaTime)
+    {
+        Sync();
+        foreach (var joint in joints) joint.BeforeStep(deltaTime);
+        foreach (var rb in bodies)
+        {
+            rb.RecordStepStart();
+            rb.ApplyDrag(deltaTime);
+        }
+        firstSubstep = true;
+        world.Step(deltaTime, multiThread: false);
+        foreach (var rb in bodies) rb.ClearLoads();
+        for (int i = joints.Count - 1; i >= 0; i--) joints[i].AfterStep(deltaTime / world.SubstepCount);
+        WritePoses();
+        contacts.Update();
+        triggers.Update();
+    }
+
+    void ApplyLoads(TimeStep step)
+    {
+        foreach (var rb in bodies)
+            if (rb.hasLoads) rb.ApplyLoads(step.SubstepDt, firstSubstep);
+        firstSubstep = false;
+    }
+
+    void WritePoses()
+    {
+        if (poseOrderDirty)
+        {
+            // Parents first: a child body's pose is written after its parent has moved it.
+            poseOrder = bodies.OrderBy(b => Depth(b.Transform)).ThenBy(b => b.serial).ToArray();
+            poseOrderDirty = false;
+        }
+        WritingPoses = true;
+        try
+        {
+            foreach (var rb in poseOrder)
+            {
+                var b = rb.body;
+                if (b is null || b.MotionType != MotionType.Dynamic || !b.IsActive) continue;
+                rb.PlaceObjectAtBody();
+            }
+        }
+        finally
+        {
+            WritingPoses = false;
+        }
+    }
+
+    static int Depth(Transform t)
+    {
+        int d = 0;
+        for (var p = t.Parent; p is not null; p = p.Parent) d++;
+        return d;
+    }
+
+    // ---- registration -------------------------------------------------------------------------------------------
+
+    internal void AddBody(Rigidbody rb)
+    {
+        if (rb.inWorld) return;
+        rb.serial = nextSerial++;
+        rb.builtScale = rb.Transform.LossyScale;
+        rb.Create(world);
+        rb.body!.BeginCollide += contacts.ContactCreated;
+        bodies.Add(rb);
+        poseOrderDirty = true;
+        foreach (var c in rb.Owner.GetComponentsInChildren<Collider>())
+            if (c.inWorld && c.FindBody() == rb) ColliderNeedsCheck(c, rebuild: false);
+        BodyNeedsShapes(rb);
+        foreach (var joint in joints) joint.BodyChanged(rb);
+    }
+
+    internal void RemoveBody(Rigidbody rb)
+    {
+        if (!rb.inWorld) return;
+        foreach (var c in rb.colliders.ToArray())
+        {
+            ForgetShapes(c);
+            c.body = null;
+            if (c.inWorld) ColliderNeedsCheck(c, rebuild: true);
+        }
+        rb.colliders.Clear();
+        foreach (var joint in joints) joint.BodyLeaving(rb);
+        rb.body!.BeginCollide -= contacts.ContactCreated;
+        rb.Destroyed(world);
+        bodies.Remove(rb);
+        pendingBodies.Remove(rb);
+        poseOrderDirty = true;
+        rules.ForgetBody(rb);
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.inWorld) return;
+        c.serial = nextSerial++;
+        c.inWorld = true;
+        ColliderNeedsCheck(c, rebuild: true);
+    }
+
+    internal void RemoveCollider(Collider c)
+    {
+        if (!c.inWorld) return;
+        Detach(c);
+        c.inWorld = false;
+        c.pendingCheck = false;
+        pendingColliders.Remove(c);
+    }
+
+    internal void AddJoint(ConfigurableJoint joint)
+    {
+        if (!joints.Contains(joint)) joints.Add(joint);
+    }
+
+    internal void RemoveJoint(ConfigurableJoint joint) => joints.Remove(joint);
+
+    internal void ColliderNeedsCheck(Collider c, bool rebuild)
+    {
+        c.rebuildPending |= rebuild;
+        if (c.pendingCheck) return;
+        c.pendingCheck = true;
+        pendingColliders.Add(c);
+        anyPending = true;
+    }
+
+    internal void BodyNeedsShapes(Rigidbody rb)
+    {
+        rb.shapesDirty = true;
+        QueueBody(rb);
+    }
+
+    internal void BodyNeedsTeleport(Rigidbody rb)
+    {
+        rb.teleportPending = true;
+        QueueBody(rb);
+    }
+
+    void QueueBody(Rigidbody rb)
+    {
+        if (!pendingBodies.Contains(rb)) pendingBodies.Add(rb);
+        anyPending = true;
+    }
+
+    internal void JointNeedsSync() => anyPending = true;
+
+    /// <summary>Brings the world up to date with objects moved, colliders changed and bodies added since the last call.</summary>
+    internal void Sync()
+    {
+        if (!anyPending) return;
+        anyPending = false;
+        for (int i = 0; i < pendingColliders.Count; i++)
+        {
+            var c = pendingColliders[i];
+            c.pendingCheck = false;
+            CheckCollider(c);
+        }
+        pendingColliders.Clear();
+        for (int i = 0; i < pendingBodies.Count; i++)
+        {
+            var rb = pendingBodies[i];
+            if (!rb.inWorld) continue;
+            if (rb.teleportPending)
+            {
+                rb.teleportPending = false;
+                if (rb.Transform.LossyScale != rb.builtScale) rb.shapesDirty = true;
+                else
+                {
+                    rb.PlaceBodyAtObject();
+                    rb.body!.SetActivationState(true);
+                }
+            }
+            if (rb.shapesDirty) RebuildShapes(rb);
+        }
+        pendingBodies.Clear();
+        foreach (var joint in joints) joint.Sync();
+    }
+
+    void CheckCollider(Collider c)
+    {
+        if (!c.inWorld) return;
+        var target = c.FindBody();
+        bool rebuild = c.rebuildPending;
+        c.rebuildPending = false;
+        if (target != c.body || (target is null && c.fixedBody is null))
+        {
+            Detach(c);
+            if (target is not null) AttachToBody(c, target);
+            else BuildFixed(c);
+            return;
+        }
+        if (target is not null)
+        {
+            if (rebuild || PoseInFrameChanged(c, target)) BodyNeedsShapes(target);
+            return;
+        }
+        if (rebuild || c.Transform.LossyScale != c.builtScale)
+        {
+            Detach(c);
+            BuildFixed(c);
+            return;
+        }
+        var fixedBody = c.fixedBody!;
+        fixedBody.Position = c.Transform.Position.ToJ();
+        fixedBody.Orientation = c.Transform.Rotation.ToJ();
+    }
+
+    static bool PoseInFrameChanged(Collider c, Rigidbody rb)
+    {
+        var (position, rotation) = PoseInFrame(c, rb);
+        return Vector3.DistanceSquared(position, c.builtPosition) > 1e-12f
+            || MathF.Abs(Quaternion.Dot(rotation, c.builtRotation)) < 1f - 1e-7f
+            || c.Transform.LossyScale != c.builtScale;
+    }
+
+    static (Vector3 position, Quaternion rotation) PoseInFrame(Collider c, Rigidbody rb)
+    {
+        var inverse = Quaternion.Inverse(rb.Transform.Rotation);
+        var position = Vector3.Transform(c.Transform.Position - rb.Transform.Position, inverse);
+        var rotation = Quaternion.Normalize(Quaternion.Concatenate(c.Transform.Rotation, inverse));
+        return (position, rotation);
+    }
+
+    void AttachToBody(Collider c, Rigidbody rb)
+    {
+        c.body = rb;
+        int at = rb.colliders.FindIndex(x => x.serial > c.serial);
+        if (at < 0) rb.colliders.Add(c);
+        else rb.colliders.Insert(at, c);
+        BodyNeedsShapes(rb);
+    }
+
+    void Detach(Collider c)
+    {
+        if (c.fixedBody is not null)
+        {
+            ForgetShapes(c);
+            world.Remove(c.fixedBody);
+            c.fixedBody = null;
+        }
+        if (c.body is not null)
+        {
+            var rb = c.body;
+            if (rb.body is not null && c.shapes.Count > 0) rb.body.RemoveShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+            ForgetShapes(c);
+            rb.colliders.Remove(c);
+            c.body = null;
+            if (rb.inWorld) BodyNeedsShapes(rb);
+        }
+    }
+
+    void ForgetShapes(Collider c)
+    {
+        foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
+        c.shapes.Clear();
+    }
+
+    void BuildFixed(Collider c)
+    {
+        c.builtScale = c.Transform.LossyScale;
+        c.builtPosition = Vector3.Zero;
+        c.builtRotation = Quaternion.Identity;
+        c.shapes.Clear();
+        c.BuildShapes(c.shapes, Vector3.Zero, Quaternion.Identity, c.builtScale, onMovingBody: false);
+        var b = world.CreateRigidBody();
+        b.Tag = c;
+        b.MotionType = MotionType.Static;
+        b.Position = c.Transform.Position.ToJ();
+        b.Orientation = c.Transform.Rotation.ToJ();
+        if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
+        foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
+        c.fixedBody = b;
+    }
+
+    void RebuildShapes(Rigidbody rb)
+    {
+        rb.shapesDirty = false;
+        var b = rb.body!;
+        if (b.Shapes.Count > 0) b.ClearShapes(MassInertiaUpdateMode.Preserve);
+        rb.builtScale = rb.Transform.LossyScale;
+
+        var unitInertia = JSymmetricMatrix.Zero;
+        var weighted = JVector.Zero;
+        float unitMass = 0f;
+        scratchShapes.Clear();
+        foreach (var c in rb.colliders)
+        {
+            ForgetShapes(c);
+            var (position, rotation) = PoseInFrame(c, rb);
+            c.builtPosition = position;
+            c.builtRotation = rotation;
+            c.builtScale = c.Transform.LossyScale;
+            c.BuildShapes(c.shapes, position, rotation, c.builtScale, onMovingBody: true);
+            foreach (var s in c.shapes)
+            {
+                shapeOwners[s.ShapeId] = c;
+                scratchShapes.Add(s);
+                if (c.IsTrigger || !c.HasVolume) continue;
+                s.CalculateMassInertia(out var i, out var com, out float m);
+                unitInertia = JSymmetricMatrix.Add(unitInertia, i);
+                weighted += com * m;
+                unitMass += m;
+            }
+        }
+        var centre = unitMass > 1e-9f ? (weighted * (1f / unitMass)).ToNumerics() : Vector3.Zero;
+        rb.SetMassTemplate(unitInertia, centre, unitMass);
+        var shift = rb.CenterOfMassInFrame.ToJ();
+        foreach (var s in scratchShapes)
+            if (s is ColliderPart part) part.Translation -= shift;
+        if (scratchShapes.Count > 0) b.AddShapes(scratchShapes, MassInertiaUpdateMode.Preserve);
+        scratchShapes.Clear();
+        rb.ApplyMass();
+        rb.PlaceBodyAtObject();
+        b.SetActivationState(true);
+    }
+
+    /// <summary>Shifts the shapes under a body whose centre of mass moved, keeping the object where it is.</summary>
+    internal void CenterOfMassMoved(Rigidbody rb, Vector3 before)
+    {
+        if (rb.body is null || rb.shapesDirty) return;
+        var delta = (rb.CenterOfMass - before) * rb.builtScale;
+        var shift = delta.ToJ();
+        foreach (var c in rb.colliders)
+            foreach (var s in c.shapes)
+                if (s is ColliderPart part) part.Translation -= shift;
+        var b = rb.body;
+        var worldDelta = Vector3.Transform(delta, b.Orientation.ToNumerics());
+        b.Position += worldDelta.ToJ();
+        if (b.MotionType == MotionType.Dynamic)
+            b.Velocity += Vector3.Cross(b.AngularVelocity.ToNumerics(), worldDelta).ToJ();
+        rb.RefreshInertia();
+        b.SetActivationState(true);
+    }
+}
