@@ -1,0 +1,43 @@
+namespace Zandrix.Engine;
+
+/// <summary>Teaches <see cref="Resources"/> the engine's asset kinds: meshes, textures, materials, shaders, sounds and fonts.</summary>
+public static class AssetLoaders
+{
+    static bool registered;
+
+    /// <summary>Safe to call any number of times; asset types call it themselves before their first load.</summary>
+    public static void Register()
+    {
+        if (registered) return;
+        registered = true;
+        Resources.RegisterLoader(LoadMesh);
+        Resources.RegisterLoader(LoadTexture);
+        Resources.RegisterLoader(MaterialFile.Load);
+        Resources.RegisterLoader(LoadShader);
+        Resources.RegisterLoader(AudioClip.LoadFile);
+        Resources.RegisterLoader(LoadFont);
+    }
+
+    static Mesh? LoadMesh(string path) =>
+        path.StartsWith(Primitives.Prefix, StringComparison.Ordinal) ? Primitives.ByName(path[Primitives.Prefix.Length..]) : null;
+
+    static Texture? LoadTexture(string path)
+    {
+        var file = Resources.FindFile(path, ".png");
+        return file is null ? null : Texture.FromFile(file, path);
+    }
+
+    static Shader? LoadShader(string path)
+    {
+        var vs = Resources.FindFile(path + ".vs");
+        var fs = Resources.FindFile(path + ".fs");
+        if (vs is null || fs is null) return null;
+        return new Shader(path, File.ReadAllText(vs), File.ReadAllText(fs));
+    }
+
+    static Font? LoadFont(string path)
+    {
+        var file = Resources.FindFile(path, ".ttf", ".otf");
+        return file is null ? null : new Font(path, file);
+    }
+}

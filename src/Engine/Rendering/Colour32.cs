@@ -1,0 +1,16 @@
+namespace Zandrix.Engine;
+
+/// <summary>An 8-bit-per-channel colour, as vertex colours and pixels are stored.</summary>
+public readonly record struct Colour32(byte R, byte G, byte B, byte A = 255)
+{
+    public static readonly Colour32 White = new(255, 255, 255);
+    public static readonly Colour32 Black = new(0, 0, 0);
+    public static readonly Colour32 Clear = new(0, 0, 0, 0);
+
+    public static implicit operator Colour(Colour32 c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
+
+    /// <summary>Each channel of 0..1 scaled to 0..255 and rounded to the nearest step.</summary>
+    public static explicit operator Colour32(Colour c) => new(To8(c.R), To8(c.G), To8(c.B), To8(c.A));
+
+    static byte To8(float v) => (byte)MathF.Round(Maths.Clamp01(v) * 255f);
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zandrix.Engine;
+
+/// <summary>Particles and ribbons, rebuilt for each camera as quads in Raylib's batch, drawn without writing depth.</summary>
+internal sealed class GlBillboards
+{
+    Material? particleMaterial;
+    Material? ribbonMaterial;
+
+    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
+    {
+        if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
+        foreach (var system in RenderRegistry.ParticleSystems)
+        {
+            if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
+            var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles"));
+            Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot);
+            foreach (ref readonly var p in system.Alive)
+            {
+                float half = p.Size * 0.5f;
+                float angle = p.Rotation * Angles.Deg2Rad;
+                var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
+                var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
+                var c = p.Colour;
+                Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * system.FadeOf(p)));
+                Corner(p.Position - r - u, 0, 1);
+                Corner(p.Position + r - u, 1, 1);
+                Corner(p.Position + r + u, 1, 0);
+                Corner(p.Position - r + u, 0, 0);
+            }
+            End();
+        }
+        foreach (var ribbon in RenderRegistry.Ribbons)
+        {
+            if (ribbon.PositionCount < 2 || (camera.CullingMask & (1 << ribbon.Owner.Layer)) == 0) continue;
+            var material = ribbon.Material ?? (ribbonMaterial ??= DefaultMaterial("Ribbons"));
+            Begin(materials, material, frame, material.MainTexture);
+            DrawRibbon(ribbon, eye);
+            End();
+        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    static void DrawRibbon(LineRibbon ribbon, Vector3 eye)
+    {
+        int n = ribbon.PositionCount;
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = ribbon.WorldPosition(i);
+            var b = ribbon.WorldPosition(i + 1);
+            float ta = i / (float)(n - 1), tb = (i + 1) / (float)(n - 1);
+            var side = Vector3.Cross(b - a, eye - (a + b) * 0.5f);
+            if (side.LengthSquared() < 1e-12f) continue;
+            side = Vector3.Normalize(side);
+            var sa = side * (Maths.Lerp(ribbon.StartWidth, ribbon.EndWidth, ta) * 0.5f);
+            var sb = side * (Maths.Lerp(ribbon.StartWidth, ribbon.EndWidth, tb) * 0.5f);
+            var ca = GlDevice.ToRaylib(Colour.Lerp(ribbon.StartColour, ribbon.EndColour, ta));
+            var cb = GlDevice.ToRaylib(Colour.Lerp(ribbon.StartColour, ribbon.EndColour, tb));
+            Rlgl.Color4ub(ca.R, ca.G, ca.B, ca.A);
+            Corner(a - sa, ta, 0);
+            Corner(a + sa, ta, 1);
+            Rlgl.Color4ub(cb.R, cb.G, cb.B, cb.A);
+            Corner(b + sb, tb, 1);
+            Corner(b - sb, tb, 0);
+        }
+    }
+
+    static void Begin(GlMaterials materials, Material material, FrameUniforms frame, Texture? texture)
+    {
+        var program = materials.Bind(material, Matrix4x4.Identity, frame, receiveShadows: false);
+        GlMaterials.Unbind();
+        Raylib.BeginShaderMode(program.Native);
+        Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Rlgl.SetTexture(GlTexture.IdOf(texture));
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    static void End()
+    {
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(0);
+        Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
+    }
+
+    static void Corner(Vector3 p, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(p.X, p.Y, p.Z);
+    }
+
+    static Material DefaultMaterial(string name) =>
+        new(Shader.Find("Unlit"), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zandrix.Engine;
+
+/// <summary>One camera's picture: clear, opaque renderers, particles and ribbons, then transparent renderers back to front.</summary>
+internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboards)
+{
+    readonly FrameUniforms frame = new();
+    readonly List<(MeshRenderer renderer, float distance)> transparent = new();
+
+    /// <summary>Faces of a cubemap in OpenGL's order (+x, -x, +y, -y, +z, -z), each with OpenGL's up vector for that face.</summary>
+    static readonly (Vector3 forward, Vector3 up)[] CubeFaces =
+    {
+        (Vector3.UnitX, -Vector3.UnitY), (-Vector3.UnitX, -Vector3.UnitY),
+        (Vector3.UnitY, Vector3.UnitZ), (-Vector3.UnitY, -Vector3.UnitZ),
+        (Vector3.UnitZ, -Vector3.UnitY), (-Vector3.UnitZ, -Vector3.UnitY),
+    };
+
+    public void Render(Camera camera, RenderTexture? target, ShadowResult shadow)
+    {
+        camera.RaiseBeforeRender();
+        Rlgl.DrawRenderBatchActive();
+        if (target is not null) Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
+        Clear(camera);
+        int width = target?.Width ?? Raylib.GetScreenWidth();
+        int height = target?.Height ?? Raylib.GetScreenHeight();
+        var projection = GlFrame.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        Draw(camera, camera.ViewMatrix, projection, camera.Transform.Position, shadow);
+        if (target is not null) Raylib.EndTextureMode();
+        camera.RaiseAfterRender();
+    }
+
+    /// <summary>
+    /// Six views from the camera's position, one per face. OpenGL defines the faces in its own frame, so each face's
+    /// direction is taken through the mirror into the game's frame to aim the view, and the view's mirror brings it back.
+    /// </summary>
+    public void RenderCubemap(Camera camera, GlCubemap cubemap, ShadowResult shadow)
+    {
+        camera.RaiseBeforeRender();
+        Rlgl.DrawRenderBatchActive();
+        var position = camera.Transform.Position;
+        var projection = GlFrame.Perspective(90f, 1f, camera.NearClip, camera.FarClip);
+        for (int face = 0; face < 6; face++)
+        {
+            var (forwardGl, upGl) = CubeFaces[face];
+            var forward = GlFrame.ToGl(forwardGl);
+            var up = GlFrame.ToGl(upGl);
+            var toWorld = Matrix4x4.CreateFromQuaternion(Maths.LookRotation(forward, up)) * Matrix4x4.CreateTranslation(position);
+            Raylib.BeginTextureMode(cubemap.AsTarget);
+            cubemap.AttachFace(face);
+            Clear(camera);
+            Draw(camera, GlFrame.View(toWorld), projection, position, shadow);
+            Raylib.EndTextureMode();
+        }
+        camera.RaiseAfterRender();
+    }
+
+    static void Clear(Camera camera)
+    {
+        switch (camera.Clear)
+        {
+            case CameraClear.Sky: Raylib.ClearBackground(GlDevice.ToRaylib(RenderSettings.SkyColour)); break;
+            case CameraClear.SolidColour: Raylib.ClearBackground(GlDevice.ToRaylib(camera.BackgroundColour)); break;
+            case CameraClear.DepthOnly:
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                break;
+        }
+    }
+
+    void Draw(Camera camera, Matrix4x4 view, Matrix4x4 projection, Vector3 eye, ShadowResult shadow)
+    {
+        frame.Stamp++;
+        frame.View = view;
+        frame.Projection = projection;
+        frame.ViewProjection = view * projection;
+        frame.ViewPosition = eye;
+        var sun = Light.Sun;
+        frame.SunTowards = sun is null ? Vector3.UnitY : -Vector3.Normalize(sun.Direction);
+        frame.SunColour = sun is null ? Colour.Black : new Colour(sun.Colour.R * sun.Intensity, sun.Colour.G * sun.Intensity, sun.Colour.B * sun.Intensity);
+        frame.LightViewProjection = shadow.LightViewProjection;
+        frame.ShadowParams = shadow.Params;
+        frame.ShadowTexture = shadow.Texture;
+
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableBackfaceCulling();
+
+        var frustum = new Frustum(frame.ViewProjection);
+        float cullScale = QualitySettings.Tier.CullDistanceScale;
+        transparent.Clear();
+        Rlgl.DisableColorBlend();
+        foreach (var renderer in RenderRegistry.Renderers)
+        {
+            if (renderer.Mesh is null || (camera.CullingMask & (1 << renderer.Owner.Layer)) == 0) continue;
+            var bounds = renderer.WorldBounds;
+            if (!frustum.Intersects(bounds)) continue;
+            int layer = renderer.Owner.Layer;
+            float limit = camera.CullDistanceOf(layer);
+            if (camera.LayerCullDistances[layer] > 0f) limit *= cullScale;
+            if (bounds.Distance(eye) > limit) continue;
+            bool anyTransparent = false;
+            for (int s = 0; s < renderer.Mesh.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
+            {
+                var material = renderer.SharedMaterials[s];
+                if (material is null) continue;
+                if (material.IsTransparent) anyTransparent = true;
+                else DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
+            }
+            if (anyTransparent) transparent.Add((renderer, Vector3.DistanceSquared(bounds.Centre, eye)));
+        }
+        foreach (var (mesh, transform, material, layer) in Graphics.ImmediateDraws)
+            if ((camera.CullingMask & (1 << layer)) != 0 && !material.IsTransparent)
+                for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubmesh(mesh, s, material, transform, true);
+        Rlgl.EnableColorBlend();
+
+        Rlgl.DisableDepthMask();
+        billboards.Draw(camera, frame, materials, eye);
+        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        foreach (var (renderer, _) in transparent)
+            for (int s = 0; s < renderer.Mesh!.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
+                if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
+                    DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
+        Rlgl.EnableDepthMask();
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+        Raylib.EndBlendMode();
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    void DrawSubmesh(Mesh mesh, int submesh, Material material, Matrix4x4 model, bool receiveShadows)
+    {
+        if (mesh.DeviceData is not GlMesh gl) return;
+        if (material.IsTransparent) Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
+        materials.Bind(material, model, frame, receiveShadows);
+        gl.Draw(submesh);
+        GlMaterials.Unbind();
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace Zandrix.Engine;
+
+/// <summary>
+/// Drawing through Raylib and OpenGL 3.3 into the open window. Created by <see cref="GameWindow"/> once the window exists;
+/// nothing else in the game touches Raylib.
+/// </summary>
+internal sealed class GlDevice : IDisposable
+{
+    readonly GlMaterials materials = new();
+    readonly GlCameraPass cameraPass;
+    readonly GlShadowPass shadowPass;
+    readonly GlBillboards billboards = new();
+    readonly Dictionary<Font, (Raylib_cs.Font font, int size)> fonts = new();
+    RenderTexture? scaledScene;
+    int appliedFrameRate = int.MinValue;
+
+    public GlDevice()
+    {
+        cameraPass = new GlCameraPass(materials, billboards);
+        shadowPass = new GlShadowPass(materials);
+        UiPainter = new GlUiPainter(this);
+    }
+
+    public IUiPainter UiPainter { get; }
+
+    public int WindowWidth => Raylib.GetScreenWidth();
+    public int WindowHeight => Raylib.GetScreenHeight();
+    public int RefreshRate => Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+
+    /// <summary>True between the start of the frame's drawing and the window's present.</summary>
+    public bool FrameOpen { get; private set; }
+
+    public void BeginFrame()
+    {
+        if (FrameOpen) return;
+        ApplyFrameRate();
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(RenderSettings.SkyColour));
+        FrameOpen = true;
+    }
+
+    public void EndFrame()
+    {
+        BeginFrame();
+        Raylib.EndDrawing();
+        FrameOpen = false;
+    }
+
+    void ApplyFrameRate()
+    {
+        int fps = QualitySettings.TargetFrameRate;
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        Raylib.SetTargetFPS(Math.Max(0, fps));
+    }
+
+    public void UploadMesh(Mesh mesh)
+    {
+        if (mesh.DeviceData is not GlMesh gl)
+        {
+            gl = new GlMesh();
+            mesh.DeviceData = gl;
+        }
+        gl.Upload(mesh);
+    }
+
+    /// <summary>Every camera in depth order, then the scaled scene (when the resolution is lowered) stretched to the window.</summary>
+    public void RenderFrame()
+    {
+        BeginFrame();
+        float scale = Screen.RenderScale;
+        RenderTexture? sceneTarget = null;
+        if (scale < 0.999f)
+        {
+            int w = Math.Max(1, (int)(WindowWidth * scale)), h = Math.Max(1, (int)(WindowHeight * scale));
+            if (scaledScene is null || scaledScene.Width != w || scaledScene.Height != h)
+            {
+                scaledScene?.Dispose();
+                scaledScene = new RenderTexture(w, h, true, "Scaled scene");
+            }
+            sceneTarget = scaledScene;
+        }
+
+        var cameras = Camera.AllInDrawOrder;
+        var shadowCamera = Camera.Main ?? (cameras.Count > 0 ? cameras[0] : null);
+        var shadow = shadowCamera is null ? default : shadowPass.Render(shadowCamera);
+        foreach (var camera in cameras)
+            cameraPass.Render(camera, camera.TargetTexture ?? sceneTarget, shadow);
+        if (sceneTarget is not null) Blit(sceneTarget, null, null);
+    }
+
+    public void RenderCubemap(Camera camera, Cubemap cubemap)
+    {
+        bool opened = FrameOpen;
+        var shadow = shadowPass.Last;
+        cameraPass.RenderCubemap(camera, GlCubemap.Of(cubemap), shadow);
+        if (!opened && FrameOpen) FrameOpen = true;
+    }
+
+    public void Blit(RenderTexture? source, RenderTexture? target, Material? material) =>
+        GlBlit.Draw(materials, source, target, material);
+
+    public Vector2 MeasureText(Font font, string text, float size)
+    {
+        var native = NativeFont(font);
+        return Raylib.MeasureTextEx(native, text, size, size * 0.05f);
+    }
+
+    /// <summary>The Raylib font of a font asset, rasterised once at a size large enough to scale down cleanly.</summary>
+    public Raylib_cs.Font NativeFont(Font font)
+    {
+        if (fonts.TryGetValue(font, out var loaded)) return loaded.font;
+        const int size = 48;
+        var codepoints = Enumerable.Range(32, 95).Concat(Enumerable.Range(160, 96)).ToArray();
+        var native = Raylib.LoadFontEx(font.File, size, codepoints, codepoints.Length);
+        Raylib.SetTextureFilter(native.Texture, Raylib_cs.TextureFilter.Bilinear);
+        fonts[font] = (native, size);
+        return native;
+    }
+
+    public static Color ToRaylib(Colour c) => new(
+        (byte)MathF.Round(Maths.Clamp01(c.R) * 255f), (byte)MathF.Round(Maths.Clamp01(c.G) * 255f),
+        (byte)MathF.Round(Maths.Clamp01(c.B) * 255f), (byte)MathF.Round(Maths.Clamp01(c.A) * 255f));
+
+    public void Dispose()
+    {
+        materials.Dispose();
+        shadowPass.Dispose();
+        scaledScene?.Dispose();
+        foreach (var (font, _) in fonts.Values) Raylib.UnloadFont(font);
+        fonts.Clear();
+    }
+}

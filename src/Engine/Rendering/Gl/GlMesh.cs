@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Zandrix.Engine;
+
+/// <summary>
+/// A mesh's copy on the device: one Raylib mesh per piece. Each piece keeps its vertex arrays in native memory so that
+/// a dynamic mesh is re-sent into the same buffers when its sizes stay the same.
+/// </summary>
+internal sealed unsafe class GlMesh : IDisposable
+{
+    sealed class Piece
+    {
+        public Raylib_cs.Mesh Native;
+        public int VertexCount;
+        public int[] SubmeshStart = Array.Empty<int>();
+        public int[] SubmeshCount = Array.Empty<int>();
+        public int IndexCount;
+    }
+
+    readonly List<Piece> pieces = new();
+
+    public int PieceCount => pieces.Count;
+
+    public void Upload(Mesh mesh)
+    {
+        var layout = mesh.Pieces;
+        bool sameShape = layout.Count == pieces.Count;
+        for (int p = 0; sameShape && p < layout.Count; p++)
+            sameShape = pieces[p].VertexCount == layout[p].VertexCount && pieces[p].IndexCount == layout[p].Triangles.Sum(t => t.Length);
+
+        if (!sameShape)
+        {
+            Release();
+            foreach (var piece in layout) pieces.Add(Create(mesh, piece));
+            return;
+        }
+        for (int p = 0; p < layout.Count; p++) Refill(mesh, layout[p], pieces[p], update: true);
+    }
+
+    /// <summary>Draws one submesh with whatever program and uniforms the caller has set up.</summary>
+    public void Draw(int submesh)
+    {
+        foreach (var piece in pieces)
+        {
+            if (submesh >= piece.SubmeshCount.Length || piece.SubmeshCount[submesh] == 0) continue;
+            if (!Rlgl.EnableVertexArray(piece.Native.VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(piece.SubmeshStart[submesh], piece.SubmeshCount[submesh], null);
+            Rlgl.DisableVertexArray();
+        }
+    }
+
+    Piece Create(Mesh mesh, MeshPiece layout)
+    {
+        var piece = new Piece { VertexCount = layout.VertexCount };
+        int indexCount = layout.Triangles.Sum(t => t.Length);
+        piece.IndexCount = indexCount;
+        var native = new Raylib_cs.Mesh
+        {
+            VertexCount = layout.VertexCount,
+            TriangleCount = indexCount / 3,
+            Vertices = Alloc<float>(layout.VertexCount * 3),
+            Normals = Alloc<float>(layout.VertexCount * 3),
+            TexCoords = Alloc<float>(layout.VertexCount * 2),
+            Indices = Alloc<ushort>(Math.Max(1, indexCount)),
+        };
+        // Colours always go up (white when the mesh has none), so no draw depends on a default attribute value.
+        native.Colors = Alloc<byte>(layout.VertexCount * 4);
+        if (mesh.Tangents.Length > 0) native.Tangents = Alloc<float>(layout.VertexCount * 4);
+        piece.Native = native;
+        Refill(mesh, layout, piece, update: false);
+        Raylib.UploadMesh(ref piece.Native, mesh.Dynamic);
+        return piece;
+    }
+
+    static void Refill(Mesh mesh, MeshPiece layout, Piece piece, bool update)
+    {
+        var n = piece.Native;
+        int count = layout.VertexCount;
+        var v = mesh.Vertices;
+        var normals = mesh.Normals;
+        var uvs = mesh.Uvs;
+        var colours = mesh.Colours;
+        var tangents = mesh.Tangents;
+        for (int i = 0; i < count; i++)
+        {
+            int s = layout.SourceIndex(i);
+            var p = v[s];
+            n.Vertices[i * 3] = p.X; n.Vertices[i * 3 + 1] = p.Y; n.Vertices[i * 3 + 2] = p.Z;
+            var nn = normals.Length > 0 ? normals[s] : Vector3.UnitY;
+            n.Normals[i * 3] = nn.X; n.Normals[i * 3 + 1] = nn.Y; n.Normals[i * 3 + 2] = nn.Z;
+            var uv = uvs.Length > 0 ? uvs[s] : Vector2.Zero;
+            n.TexCoords[i * 2] = uv.X; n.TexCoords[i * 2 + 1] = uv.Y;
+            if (n.Colors != null)
+            {
+                var c = colours.Length > 0 ? colours[s] : Colour32.White;
+                n.Colors[i * 4] = c.R; n.Colors[i * 4 + 1] = c.G; n.Colors[i * 4 + 2] = c.B; n.Colors[i * 4 + 3] = c.A;
+            }
+            if (n.Tangents != null)
+            {
+                var t = tangents.Length > 0 ? tangents[s] : new Vector4(1, 0, 0, 1);
+                n.Tangents[i * 4] = t.X; n.Tangents[i * 4 + 1] = t.Y; n.Tangents[i * 4 + 2] = t.Z; n.Tangents[i * 4 + 3] = t.W;
+            }
+        }
+        piece.SubmeshStart = new int[layout.Triangles.Length];
+        piece.SubmeshCount = new int[layout.Triangles.Length];
+        int at = 0;
+        for (int sm = 0; sm < layout.Triangles.Length; sm++)
+        {
+            var tris = layout.Triangles[sm];
+            piece.SubmeshStart[sm] = at;
+            piece.SubmeshCount[sm] = tris.Length;
+            for (int i = 0; i < tris.Length; i++) n.Indices[at + i] = tris[i];
+            at += tris.Length;
+        }
+        if (!update) return;
+        Raylib.UpdateMeshBuffer(n, 0, n.Vertices, count * 12, 0);
+        Raylib.UpdateMeshBuffer(n, 1, n.TexCoords, count * 8, 0);
+        Raylib.UpdateMeshBuffer(n, 2, n.Normals, count * 12, 0);
+        if (n.Colors != null) Raylib.UpdateMeshBuffer(n, 3, n.Colors, count * 4, 0);
+        if (n.Tangents != null) Raylib.UpdateMeshBuffer(n, 4, n.Tangents, count * 16, 0);
+        Raylib.UpdateMeshBuffer(n, 6, n.Indices, at * 2, 0);
+    }
+
+    static T* Alloc<T>(int count) where T : unmanaged => (T*)NativeMemory.AllocZeroed((nuint)Math.Max(1, count), (nuint)sizeof(T));
+
+    void Release()
+    {
+        foreach (var piece in pieces)
+        {
+            var n = piece.Native;
+            NativeMemory.Free(n.Vertices);
+            NativeMemory.Free(n.Normals);
+            NativeMemory.Free(n.TexCoords);
+            NativeMemory.Free(n.Indices);
+            NativeMemory.Free(n.Colors);
+            NativeMemory.Free(n.Tangents);
+            // Raylib frees the buffers and its own bookkeeping; the arrays above were ours.
+            n.Vertices = n.Normals = n.TexCoords = n.Tangents = null;
+            n.Colors = null;
+            n.Indices = null;
+            Raylib.UnloadMesh(n);
+        }
+        pieces.Clear();
+    }
+
+    public void Dispose() => Release();
+}

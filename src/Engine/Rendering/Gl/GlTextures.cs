@@ -1,0 +1,156 @@
+using Raylib_cs;
+
+namespace Zandrix.Engine;
+
+/// <summary>A texture's device copy, sent again when the texture's pixels or the texture size limit change.</summary>
+internal sealed unsafe class GlTexture : IDisposable
+{
+    public Texture2D Native;
+    public int Version = -1;
+    public int LimitVersion = -1;
+
+    public void Upload(Texture texture)
+    {
+        Release();
+        var image = Raylib.GenImageColor(texture.Width, texture.Height, Color.Blank);
+        var data = (Colour32*)image.Data;
+        var pixels = texture.Pixels;
+        for (int i = 0; i < pixels.Length; i++) data[i] = pixels[i];
+        int drop = QualitySettings.TextureMipDrop;
+        if (drop > 0)
+        {
+            int w = Math.Max(1, texture.Width >> drop), h = Math.Max(1, texture.Height >> drop);
+            Raylib.ImageResize(&image, w, h);
+        }
+        Raylib.ImageMipmaps(&image);
+        Native = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(Native, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(Native, texture.Wrap == TextureWrap.Clamp ? Raylib_cs.TextureWrap.Clamp : Raylib_cs.TextureWrap.Repeat);
+        Version = texture.Version;
+        LimitVersion = QualitySettings.TextureLimitVersion;
+    }
+
+    void Release()
+    {
+        if (Native.Id != 0) Raylib.UnloadTexture(Native);
+        Native = default;
+    }
+
+    public void Dispose() => Release();
+
+    /// <summary>The device texture of <paramref name="texture"/>, sent first when it is new or changed.</summary>
+    public static uint IdOf(Texture? texture)
+    {
+        if (texture is null) return Rlgl.GetTextureIdDefault();
+        if (texture.DeviceData is not GlTexture gl)
+        {
+            gl = new GlTexture();
+            texture.DeviceData = gl;
+        }
+        if (gl.Version != texture.Version || gl.LimitVersion != QualitySettings.TextureLimitVersion) gl.Upload(texture);
+        return gl.Native.Id;
+    }
+}
+
+/// <summary>A render texture's framebuffer on the device.</summary>
+internal sealed class GlRenderTarget : IDisposable
+{
+    public RenderTexture2D Native;
+
+    GlRenderTarget(RenderTexture2D native) => Native = native;
+
+    public static GlRenderTarget Of(RenderTexture texture)
+    {
+        if (texture.DeviceData is GlRenderTarget existing) return existing;
+        var native = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        Raylib.SetTextureFilter(native.Texture, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(native.Texture, Raylib_cs.TextureWrap.Clamp);
+        var target = new GlRenderTarget(native);
+        texture.DeviceData = target;
+        return target;
+    }
+
+    public void Dispose()
+    {
+        if (Native.Id != 0) Raylib.UnloadRenderTexture(Native);
+        Native = default;
+    }
+}
+
+/// <summary>The sun's depth picture: a framebuffer with only a depth texture.</summary>
+internal sealed class GlShadowMap : IDisposable
+{
+    public GlShadowMap(int size)
+    {
+        Size = size;
+        Framebuffer = Rlgl.LoadFramebuffer();
+        DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        Rlgl.EnableFramebuffer(Framebuffer);
+        Rlgl.FramebufferAttach(Framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        Valid = Rlgl.FramebufferComplete(Framebuffer);
+        Rlgl.DisableFramebuffer();
+        if (!Valid) Log.Error($"The shadow map of {size}x{size} could not be made; shadows are off");
+    }
+
+    public int Size { get; }
+    public uint Framebuffer { get; }
+    public uint DepthTexture { get; }
+    public bool Valid { get; }
+
+    /// <summary>A render-texture view of the framebuffer, so Raylib's target switching sets the viewport.</summary>
+    public RenderTexture2D AsTarget => new()
+    {
+        Id = Framebuffer,
+        Texture = new Texture2D { Id = DepthTexture, Width = Size, Height = Size, Mipmaps = 1 },
+        Depth = new Texture2D { Id = DepthTexture, Width = Size, Height = Size, Mipmaps = 1 },
+    };
+
+    // Unloading the framebuffer also deletes its depth attachment.
+    public void Dispose() => Rlgl.UnloadFramebuffer(Framebuffer);
+}
+
+/// <summary>A cubemap texture with a framebuffer whose colour target is switched between its faces.</summary>
+internal sealed unsafe class GlCubemap : IDisposable
+{
+    public GlCubemap(int size)
+    {
+        Size = size;
+        Texture = Rlgl.LoadTextureCubemap(null, size, PixelFormat.UncompressedR8G8B8A8, 1);
+        Framebuffer = Rlgl.LoadFramebuffer();
+        Depth = Rlgl.LoadTextureDepth(size, size, true);
+        Rlgl.FramebufferAttach(Framebuffer, Depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
+        Rlgl.CubemapParameters(Texture, 0x2801 /* min filter */, 0x2601 /* linear */);
+        Rlgl.CubemapParameters(Texture, 0x2800 /* mag filter */, 0x2601);
+    }
+
+    public int Size { get; }
+    public uint Texture { get; }
+    public uint Framebuffer { get; }
+    public uint Depth { get; }
+
+    public void AttachFace(int face) =>
+        Rlgl.FramebufferAttach(Framebuffer, Texture, FramebufferAttachType.ColorChannel0,
+            FramebufferAttachTextureType.CubemapPositiveX + face, 0);
+
+    public RenderTexture2D AsTarget => new()
+    {
+        Id = Framebuffer,
+        Texture = new Texture2D { Id = Texture, Width = Size, Height = Size, Mipmaps = 1 },
+    };
+
+    public static GlCubemap Of(Cubemap cubemap)
+    {
+        if (cubemap.DeviceData is GlCubemap existing) return existing;
+        var gl = new GlCubemap(cubemap.Size);
+        cubemap.DeviceData = gl;
+        return gl;
+    }
+
+    public void Dispose()
+    {
+        // Unloading the framebuffer also deletes its depth attachment; the cubemap itself is ours to delete.
+        Rlgl.UnloadFramebuffer(Framebuffer);
+        Rlgl.UnloadTexture(Texture);
+    }
+}

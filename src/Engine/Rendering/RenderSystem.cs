@@ -1,0 +1,52 @@
+namespace Zandrix.Engine;
+
+/// <summary>
+/// The frame's drawing: after the updates every changed mesh is uploaded once; then each enabled camera draws, lowest
+/// depth first. Headless it does the same bookkeeping and draws nothing.
+/// </summary>
+public sealed class RenderSystem : EngineSystem
+{
+    public override int Order => 100;
+
+    /// <summary>Uploads done in the last frame.</summary>
+    public int LastFrameUploads { get; private set; }
+
+    protected internal override void Attached() => AssetLoaders.Register();
+
+    protected internal override void AfterUpdates()
+    {
+        int uploads = 0;
+        foreach (var mesh in Mesh.TakeChanged())
+        {
+            if (!mesh.PrepareUpload()) continue;
+            uploads++;
+            Graphics.Device?.UploadMesh(mesh);
+        }
+        LastFrameUploads = uploads;
+    }
+
+    protected internal override void Render()
+    {
+        if (Graphics.Device is { } device) device.RenderFrame();
+        else
+        {
+            foreach (var camera in Camera.AllInDrawOrder)
+            {
+                camera.RaiseBeforeRender();
+                camera.RaiseAfterRender();
+            }
+        }
+        Graphics.ImmediateDraws.Clear();
+    }
+
+    protected internal override void Detached()
+    {
+        RenderRegistry.Clear();
+        Mesh.ForgetChanged();
+        RenderSettings.Reset();
+        QualitySettings.Reset();
+        Screen.Reset();
+        Shader.ClearGlobals();
+        Graphics.Reset();
+    }
+}

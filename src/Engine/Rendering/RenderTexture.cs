@@ -1,0 +1,59 @@
+namespace Zandrix.Engine;
+
+/// <summary>
+/// An off-screen picture that cameras draw into and full-screen passes read. Only a description until the device first
+/// draws into it; headless it never gets one.
+/// </summary>
+public sealed class RenderTexture : IDisposable
+{
+    public RenderTexture(int width, int height, bool depth = true, string name = "RenderTexture")
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "A render texture needs a positive size.");
+        Width = width;
+        Height = height;
+        HasDepth = depth;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public int Width { get; }
+    public int Height { get; }
+    public bool HasDepth { get; }
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    internal IDisposable? DeviceData { get; set; }
+
+    public void Dispose()
+    {
+        DeviceData?.Dispose();
+        DeviceData = null;
+    }
+
+    public override string ToString() => $"RenderTexture \"{Name}\" {Width}x{Height}";
+}
+
+/// <summary>Six square faces around a point (+x, -x, +y, -y, +z, -z of the game's frame), drawn by <see cref="Camera.RenderToCubemap"/>.</summary>
+public sealed class Cubemap : IDisposable
+{
+    public Cubemap(int size, string name = "Cubemap")
+    {
+        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "A cubemap needs a positive size.");
+        Size = size;
+        Name = name;
+    }
+
+    public string Name { get; }
+    public int Size { get; }
+    public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+
+    /// <summary>How many times all six faces were drawn.</summary>
+    public int RenderCount { get; internal set; }
+
+    internal IDisposable? DeviceData { get; set; }
+
+    public void Dispose()
+    {
+        DeviceData?.Dispose();
+        DeviceData = null;
+    }
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using System.Text.Json.Serialization;
+
+namespace Zandrix.Engine;
+
+/// <summary>
+/// A GLSL 330 program: "Shaders/NAME" names the files NAME.vs and NAME.fs in the content folder. Material properties reach
+/// the program as uniforms of the same name; global values set here reach every program that declares them.
+/// </summary>
+[JsonConverter(typeof(AssetPathConverter<Shader>))]
+public sealed class Shader : INamedAsset
+{
+    static readonly Dictionary<string, float> globalFloats = new();
+    static readonly Dictionary<string, Vector4> globalVectors = new();
+    static readonly Dictionary<string, Texture> globalTextures = new();
+    static readonly Dictionary<string, RenderTexture> globalRenderTextures = new();
+
+    static Shader() => AssetLoaders.Register();
+
+    public Shader(string name, string vertexSource, string fragmentSource)
+    {
+        Name = name;
+        VertexSource = vertexSource;
+        FragmentSource = fragmentSource;
+    }
+
+    public string Name { get; }
+    public string VertexSource { get; }
+    public string FragmentSource { get; }
+
+    internal IDisposable? DeviceData { get; set; }
+
+    /// <summary>A shader of the content folder by its short name ("Lit"), or null with a log line.</summary>
+    public static Shader? Find(string name) => Resources.Load<Shader>("Shaders/" + name);
+
+    public static void SetGlobalFloat(string name, float value) => globalFloats[name] = value;
+    public static void SetGlobalVector(string name, Vector4 value) => globalVectors[name] = value;
+    public static void SetGlobalTexture(string name, Texture? texture) => Set(globalTextures, name, texture);
+    public static void SetGlobalTexture(string name, RenderTexture? texture) => Set(globalRenderTextures, name, texture);
+
+    public static float GetGlobalFloat(string name) => globalFloats.GetValueOrDefault(name);
+    public static Vector4 GetGlobalVector(string name) => globalVectors.GetValueOrDefault(name);
+
+    internal static IReadOnlyDictionary<string, float> GlobalFloats => globalFloats;
+    internal static IReadOnlyDictionary<string, Vector4> GlobalVectors => globalVectors;
+    internal static IReadOnlyDictionary<string, Texture> GlobalTextures => globalTextures;
+    internal static IReadOnlyDictionary<string, RenderTexture> GlobalRenderTextures => globalRenderTextures;
+
+    internal static void ClearGlobals()
+    {
+        globalFloats.Clear();
+        globalVectors.Clear();
+        globalTextures.Clear();
+        globalRenderTextures.Clear();
+    }
+
+    static void Set<T>(Dictionary<string, T> table, string name, T? value) where T : class
+    {
+        if (value is null) table.Remove(name);
+        else table[name] = value;
+    }
+
+    public override string ToString() => $"Shader \"{Name}\"";
+}
