@@ -1,0 +1,47 @@
+using System.Text.Json;
+
+namespace Zandrix.Engine;
+
+/// <summary>
+/// The layer names and collision rules of a content file ("Layers"): { "names": { "8": "Ground" }, "collidesWithNothing": [27] }.
+/// Loaded once at start-up, before any scene names a layer.
+/// </summary>
+public sealed class LayerTable
+{
+    public Dictionary<string, string> Names { get; set; } = new();
+
+    /// <summary>Layers whose colliders touch no other collider; ray casts that name them still hit them.</summary>
+    public List<int> CollidesWithNothing { get; set; } = new();
+
+    public const string DefaultPath = "Layers";
+
+    /// <summary>Reads the table and names the layers; null with a log line when the file is missing or unreadable.</summary>
+    public static LayerTable? Load(string path = DefaultPath)
+    {
+        var text = Resources.LoadText(path);
+        if (text is null) return null;
+        LayerTable? table;
+        try
+        {
+            table = JsonSerializer.Deserialize<LayerTable>(text, ContentJson.Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Layer table \"{path}\" could not be read: {e.Message}");
+            return null;
+        }
+        if (table is null) return null;
+        foreach (var (key, name) in table.Names)
+        {
+            if (int.TryParse(key, out int layer) && layer >= 0 && layer < Layers.Count) Layers.SetName(layer, name);
+            else Log.Warning($"Layer table \"{path}\": \"{key}\" is not a layer number from 0 to 31; skipped");
+        }
+        table.CollidesWithNothing.RemoveAll(layer =>
+        {
+            bool bad = layer < 0 || layer >= Layers.Count;
+            if (bad) Log.Warning($"Layer table \"{path}\": layer {layer} in collidesWithNothing is out of range; skipped");
+            return bad;
+        });
+        return table;
+    }
+}

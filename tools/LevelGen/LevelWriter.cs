@@ -1,0 +1,164 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using Zandrix.Engine;
+
+namespace Zandrix.LevelGen;
+
+/// <summary>
+/// Writes a level model into the content folder: one mesh file per terrain chunk and per shared shape under
+/// "Levels/NAME/", and the scene "Scenes/NAME.json" with everything under the root "LoadedLevel".
+/// </summary>
+public sealed class LevelWriter(string contentFolder, string levelName)
+{
+    public string MeshFolder => $"Levels/{levelName}";
+
+    /// <summary>Resource paths of every mesh the scene names, for the checks.</summary>
+    public List<string> WrittenMeshes { get; } = new();
+
+    public JsonObject Write(LevelModel level)
+    {
+        var colliders = Node("Colliders");
+        var chunks = Node("TerrainChunks", layer: "Ground");
+        var ramps = Node("Ramps", layer: "Ground");
+        var rocks = Node("Rocks", layer: "Rock");
+        Children(colliders).Add(chunks);
+        Children(colliders).Add(ramps);
+        Children(colliders).Add(rocks);
+
+        WriteChunks(level.Field, chunks);
+        for (int i = 0; i < level.Ramps.Count; i++)
+        {
+            var ramp = level.Ramps[i];
+            string mesh = WriteMesh($"Ramp{i + 1}", MeshBuilder.Ramp(ramp.Size));
+            Children(ramps).Add(Renderer(Node($"Ramp{i + 1}", ramp.Position, new Vector3(0, ramp.Yaw, 0), layer: "Ground"), mesh, "Materials/Ramp"));
+        }
+        var rockMeshes = Enumerable.Range(0, Level1Design.RockVariants).Select(v => WriteMesh($"Rock{v + 1}", MeshBuilder.Rock(Level1Design.Seed * 31 + v))).ToArray();
+        for (int i = 0; i < level.Rocks.Count; i++)
+        {
+            var rock = level.Rocks[i];
+            var node = Node($"Rock{i + 1}", rock.Position, new Vector3(0, rock.Yaw, 0), layer: "Rock", scale: new Vector3(rock.Scale));
+            Children(rocks).Add(Renderer(node, rockMeshes[rock.Variant], "Materials/Rock"));
+        }
+
+        var liquids = Node("Liquids");
+        foreach (var basin in level.Basins)
+        {
+            string mesh = WriteMesh(basin.Name + "Surface", MeshBuilder.Disc(basin.Radius, 48));
+            var at = new Vector3(basin.Centre.X, basin.SurfaceHeight, basin.Centre.Y);
+            Children(liquids).Add(Renderer(Node(basin.Name, at, Vector3.Zero, layer: basin.Layer), mesh, LiquidMaterial(basin.Layer)));
+        }
+        var ford = level.Ford;
+        string fordMesh = WriteMesh("FordSurface", MeshBuilder.Strip(ford.HalfWidth * 2f, ford.Length - 4f));
+        float fordYaw = MathF.Atan2(ford.Direction.X, ford.Direction.Y) * 180f / MathF.PI;
+        var fordAt = new Vector3(ford.Centre.X, ford.SurfaceHeight, ford.Centre.Y);
+        Children(liquids).Add(Renderer(Node(ford.Name, fordAt, new Vector3(0, fordYaw, 0), layer: ford.Layer), fordMesh, LiquidMaterial(ford.Layer)));
+
+        string shed = WriteMesh("Garage", MeshBuilder.Shed(12f, 4.5f, 9f));
+        var home = Renderer(Node("Home", level.GaragePosition, Vector3.Zero), shed, "Materials/Garage");
+
+        var holder = Node("SetupLevel");
+        Components(holder).Add(new JsonObject
+        {
+            ["type"] = "SetupLevel",
+            ["home"] = "LoadedLevel/Home",
+            ["fogDensity"] = 0.0022f,
+            ["fogColor"] = "#B9C8D2",
+        });
+        var scheduler = Node("MeshColliderScheduler");
+        Components(scheduler).Add(new JsonObject
+        {
+            ["type"] = "MeshColliderScheduler",
+            ["parentObjects"] = new JsonArray("LoadedLevel/Colliders/TerrainChunks", "LoadedLevel/Colliders/Ramps", "LoadedLevel/Colliders/Rocks"),
+        });
+
+        var scene = new JsonObject
+        {
+            ["root"] = "LoadedLevel",
+            ["objects"] = new JsonArray(holder, scheduler, colliders, liquids, home),
+        };
+        string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(file)!);
+        File.WriteAllText(file, scene.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");
+        return scene;
+    }
+
+    /// <summary>Height-grid chunks that share their edge samples, each placed at its south-west corner.</summary>
+    void WriteChunks(HeightField field, JsonObject parent)
+    {
+        int cells = (field.Samples - 1) / Level1Design.Chunks;
+        int columns = cells + 1;
+        for (int cz = 0; cz < Level1Design.Chunks; cz++)
+            for (int cx = 0; cx < Level1Design.Chunks; cx++)
+            {
+                int x0 = cx * cells, z0 = cz * cells;
+                var heights = new float[(columns + 2) * (columns + 2)];
+                var colours = new byte[columns * columns * 4];
+                for (int z = -1; z <= columns; z++)
+                    for (int x = -1; x <= columns; x++)
+                        heights[(z + 1) * (columns + 2) + x + 1] = field.HeightAt(x0 + x, z0 + z);
+                for (int z = 0; z < columns; z++)
+                    for (int x = 0; x < columns; x++)
+                    {
+                        var w = field.Weights[field.Index(x0 + x, z0 + z)];
+                        float sum = w.X + w.Y + w.Z + w.W;
+                        w = sum > 1e-6f ? w / sum : Vector4.UnitX;
+                        int k = (z * columns + x) * 4;
+                        colours[k] = ToByte(w.X);
+                        colours[k + 1] = ToByte(w.Y);
+                        colours[k + 2] = ToByte(w.Z);
+                        colours[k + 3] = ToByte(w.W);
+                    }
+                var corner = field.PositionOf(x0, z0);
+                string name = $"Chunk_{cx}_{cz}";
+                string path = $"{MeshFolder}/{name}";
+                MeshFile.WriteHeightGrid(FileOf(path), columns, columns, field.Spacing, corner, 8f, heights, colours);
+                WrittenMeshes.Add(path);
+                Children(parent).Add(Renderer(Node(name, new Vector3(corner.X, 0, corner.Y), Vector3.Zero, layer: "Ground"), path, "Materials/Terrain"));
+            }
+    }
+
+    string WriteMesh(string name, MeshFileData mesh)
+    {
+        string path = $"{MeshFolder}/{name}";
+        MeshFile.WriteTriangles(FileOf(path), mesh);
+        WrittenMeshes.Add(path);
+        return path;
+    }
+
+    string FileOf(string resourcePath) => Path.Combine(contentFolder, resourcePath + MeshFile.Extension);
+
+    static string LiquidMaterial(int layer) => layer switch
+    {
+        27 => "Materials/ThinMud",
+        28 => "Materials/MediumMud",
+        29 => "Materials/ThickMud",
+        30 => "Materials/MuddyWater",
+        _ => "Materials/ClearWater",
+    };
+
+    static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
+
+    static JsonObject Node(string name, Vector3? position = null, Vector3? rotation = null, object? layer = null, Vector3? scale = null)
+    {
+        var node = new JsonObject { ["name"] = name };
+        if (layer is string layerName) node["layer"] = layerName;
+        else if (layer is int layerNumber) node["layer"] = layerNumber;
+        if (position is { } p) node["position"] = Vector(p);
+        if (rotation is { } r && r != Vector3.Zero) node["rotation"] = Vector(r);
+        if (scale is { } s) node["scale"] = Vector(s);
+        return node;
+    }
+
+    static JsonObject Renderer(JsonObject node, string mesh, string material)
+    {
+        Components(node).Add(new JsonObject { ["type"] = "MeshRenderer", ["mesh"] = mesh, ["sharedMaterial"] = material });
+        return node;
+    }
+
+    static JsonArray Components(JsonObject node) => (JsonArray)(node["components"] ??= new JsonArray());
+    static JsonArray Children(JsonObject node) => (JsonArray)(node["children"] ??= new JsonArray());
+
+    static JsonArray Vector(Vector3 v) => new(Round(v.X), Round(v.Y), Round(v.Z));
+    static float Round(float v) => MathF.Round(v, 3);
+}
