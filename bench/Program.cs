@@ -10,6 +10,9 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopBench.Run,
+        ["render"] = RenderBench.Run,
+        ["chassis"] = ChassisBench.Run,
+        ["drive"] = DriveBench.Run,
     };
 
     public static int Main(string[] args)

@@ -10,6 +10,7 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform mat4 lightVP;
 uniform vec4 texTransform;
+uniform float shadowNormalOffset;   // metres along the normal, against shadow acne on steep faces
 
 out vec3 fragPosition;
 out vec2 fragTexCoord;
@@ -24,6 +25,6 @@ void main()
     fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
     fragColor = vertexColor;
     fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-    fragShadowPos = lightVP * world;
+    fragShadowPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

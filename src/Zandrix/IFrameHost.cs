@@ -1,3 +1,5 @@
+using Zandrix.Engine;
+
 namespace Zandrix.App;
 
 /// <summary>Where frames go: a window on the screen, or nowhere when headless.</summary>
@@ -16,8 +18,13 @@ public sealed class HeadlessHost : IFrameHost
     public bool CloseRequested => stopRequested;
 
     volatile bool stopRequested;
+    readonly GameWindow window;
 
-    public HeadlessHost() => Console.CancelKeyPress += OnCancel;
+    public HeadlessHost()
+    {
+        window = GameWindow.Headless();
+        Console.CancelKeyPress += OnCancel;
+    }
 
     void OnCancel(object? sender, ConsoleCancelEventArgs e)
     {
@@ -34,5 +41,9 @@ public sealed class HeadlessHost : IFrameHost
 
     public void SaveScreenshot(string file) => Zandrix.Engine.Log.Warning($"Headless: no screenshot written to {file}");
 
-    public void Dispose() => Console.CancelKeyPress -= OnCancel;
+    public void Dispose()
+    {
+        Console.CancelKeyPress -= OnCancel;
+        window.Dispose();
+    }
 }

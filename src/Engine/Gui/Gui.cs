@@ -1,26 +1,42 @@
 using System.Numerics;
-using ImGuiNET;
 
 namespace Zandrix.Engine;
 
 /// <summary>
 /// Immediate-mode developer windows, called from a component's GUI pass. Rectangles are pixels, y down from the top-left
-/// of the screen, or of the window, group or scroll area they are drawn in. Each call draws and reports at once; a
-/// control returns its new value, and <see cref="Changed"/> turns true when any control changed a value this pass.
+/// of the screen, or of the window, group or scroll area they are drawn in (a window's title bar is its top
+/// <c>22</c> pixels, so contents start below it). Each call draws and answers at once; a control returns its new value,
+/// and <see cref="Changed"/> turns true when any control changed a value this pass. Windows are dragged by their title
+/// bar; a touch on a window brings it to the front; controls of a window hidden under another do not react.
 /// </summary>
 public static class Gui
 {
     sealed class WindowState
     {
+        public Rect Rect;
         public Rect Returned;
+        public readonly GuiDrawList List = new();
+        public long Pass;
     }
 
+    const int ScreenLayer = int.MinValue;
+
     static readonly Dictionary<int, WindowState> windows = new();
-    static readonly Stack<Vector2> offsets = new();
-    static readonly HashSet<int> raise = new();
-    static int idCounter;
-    static bool inWindow;
-    static bool screenOpen;
+    static readonly List<int> zOrder = new();
+    static readonly GuiDrawList screen = new();
+    static readonly Stack<(Vector2 offset, bool clipped)> scopes = new();
+    static readonly Stack<Rect> clips = new();
+    static long pass;
+    static int current = ScreenLayer;
+    static GuiDrawList list = screen;
+    static Vector2 origin;
+    static int counter;
+    static int hoverWindow = ScreenLayer;
+    static int active, focus, dragWindow = ScreenLayer;
+    static Vector2 dragGrab;
+    static Vector2 mouse;
+    static bool mouseDown, mousePressed, mouseReleased;
+    static float wheel;
 
     /// <summary>While false, controls are drawn greyed and ignore input.</summary>
     public static bool Enabled { get; set; } = true;
@@ -28,114 +44,187 @@ public static class Gui
     /// <summary>Set when a control changed its value this pass; callers clear it to watch a span of controls.</summary>
     public static bool Changed { get; set; }
 
-    static Vector2 Offset => offsets.Count > 0 ? offsets.Peek() : Vector2.Zero;
+    public const float TitleHeight = GuiTheme.TitleHeight;
+
+    static Vector2 Offset => scopes.Count > 0 ? scopes.Peek().offset : Vector2.Zero;
 
     internal static void BeginPass()
     {
-        idCounter = 0;
-        offsets.Clear();
+        pass++;
+        mouse = new Vector2(Input.MousePosition.X, Screen.Height - Input.MousePosition.Y);
+        mouseDown = Input.GetMouseButton(0);
+        mousePressed = Input.GetMouseButtonDown(0);
+        mouseReleased = Input.GetMouseButtonUp(0);
+        wheel = Input.ScrollWheel;
+        hoverWindow = ScreenLayer;
+        for (int i = zOrder.Count - 1; i >= 0; i--)
+            if (windows.TryGetValue(zOrder[i], out var w) && w.Rect.Contains(mouse)) { hoverWindow = zOrder[i]; break; }
+        if (mousePressed)
+        {
+            focus = 0;
+            if (hoverWindow != ScreenLayer) BringWindowToFront(hoverWindow);
+        }
+        if (!mouseDown) dragWindow = ScreenLayer;
+        screen.Commands.Clear();
+        current = ScreenLayer;
+        list = screen;
+        origin = Vector2.Zero;
+        counter = 0;
+        scopes.Clear();
+        clips.Clear();
         Changed = false;
-        screenOpen = false;
     }
 
-    internal static void EndPass()
+    /// <summary>The recorded windows, back to front, for drawing.</summary>
+    internal static List<GuiDrawList> EndPass()
     {
-        CloseScreen();
+        if (!mouseDown) active = 0;
+        zOrder.RemoveAll(id => !windows.TryGetValue(id, out var w) || w.Pass != pass);
+        var result = new List<GuiDrawList> { screen };
+        foreach (var id in zOrder) result.Add(windows[id].List);
         Enabled = true;
+        return result;
     }
 
     internal static void Reset()
     {
         windows.Clear();
-        raise.Clear();
-        offsets.Clear();
+        zOrder.Clear();
+        screen.Commands.Clear();
+        scopes.Clear();
+        clips.Clear();
+        active = focus = 0;
+        dragWindow = hoverWindow = current = ScreenLayer;
+        list = screen;
         Enabled = true;
         Changed = false;
-        inWindow = screenOpen = false;
     }
 
     /// <summary>
-    /// A window with a title bar that the user can drag; <paramref name="contents"/> draws its controls. Returns the
-    /// window's rectangle after any drag, to be passed in again next pass.
+    /// A window with a title bar that can be dragged; <paramref name="contents"/> draws its controls. Returns the window's
+    /// rectangle after any drag, to be passed in again next pass (a different rectangle passed in moves the window there).
     /// </summary>
     public static Rect Window(int id, Rect rect, string title, Action<int> contents)
     {
-        CloseScreen();
-        var state = windows.GetValueOrDefault(id);
-        if (state is null || state.Returned != rect)
+        if (!windows.TryGetValue(id, out var state))
         {
-            ImGui.SetNextWindowPos(rect.Position, ImGuiCond.Always);
-            ImGui.SetNextWindowSize(rect.Size, ImGuiCond.Always);
+            state = windows[id] = new WindowState { Rect = rect, Returned = rect };
+            zOrder.Add(id);
         }
-        if (raise.Remove(id)) ImGui.SetNextWindowFocus();
-        ImGui.Begin($"{title}###window{id}", ImGuiWindowFlags.NoCollapse | ImGuiWindowFlags.NoSavedSettings | ImGuiWindowFlags.NoResize);
-        inWindow = true;
-        offsets.Push(Vector2.Zero);
+        else if (state.Returned != rect) state.Rect = rect;
+        if (!zOrder.Contains(id)) zOrder.Add(id);
+        state.Pass = pass;
+
+        var titleBar = state.Rect with { Height = TitleHeight };
+        if (mousePressed && hoverWindow == id && titleBar.Contains(mouse) && active == 0)
+        {
+            dragWindow = id;
+            dragGrab = mouse - state.Rect.Position;
+        }
+        if (dragWindow == id && mouseDown)
+        {
+            var p = mouse - dragGrab;
+            state.Rect = state.Rect with { X = p.X, Y = p.Y };
+            titleBar = state.Rect with { Height = TitleHeight };
+        }
+
+        var outerList = list;
+        var outerOrigin = origin;
+        int outerWindow = current;
+        int outerCounter = counter;
+        list = state.List;
+        list.Commands.Clear();
+        current = id;
+        origin = state.Rect.Position;
+        counter = 0;
+        list.Fill(state.Rect, GuiTheme.Window);
+        list.Fill(titleBar, zOrder.Count > 0 && zOrder[^1] == id ? GuiTheme.TitleActive : GuiTheme.Title);
+        list.Outline(state.Rect, GuiTheme.Border);
+        list.Text(titleBar with { X = titleBar.X + 8, Width = titleBar.Width - 16 }, title, GuiTheme.FontSize, GuiTheme.Text);
+        list.PushClip(state.Rect);
+        clips.Push(state.Rect);
         try
         {
             contents(id);
         }
         finally
         {
-            offsets.Clear();
-            var pos = ImGui.GetWindowPos();
-            var size = ImGui.GetWindowSize();
-            ImGui.End();
-            inWindow = false;
-            state ??= windows[id] = new WindowState();
-            state.Returned = new Rect(pos.X, pos.Y, size.X, size.Y);
+            while (scopes.Count > 0) EndScope();
+            clips.Clear();
+            list.PopClip();
+            list = outerList;
+            origin = outerOrigin;
+            current = outerWindow;
+            counter = outerCounter;
+            state.Returned = state.Rect;
         }
         return state.Returned;
     }
 
-    /// <summary>Puts the window with this id in front of the others at its next drawing.</summary>
-    public static void BringWindowToFront(int id) => raise.Add(id);
+    /// <summary>Puts the window with this id in front of the others.</summary>
+    public static void BringWindowToFront(int id)
+    {
+        if (!zOrder.Remove(id)) return;
+        zOrder.Add(id);
+    }
 
     public static void Label(Rect rect, string text, GuiStyle? style = null)
     {
-        Place(rect);
+        var r = Place(rect);
         var s = style ?? GuiStyle.Default;
-        var c = s.TextColour;
-        ImGui.PushStyleColor(ImGuiCol.Text, new Vector4(c.R, c.G, c.B, c.A));
-        ImGui.PushTextWrapPos(ImGui.GetCursorPosX() + rect.Width);
-        if (s.Align != TextAlign.Left)
-        {
-            float w = ImGui.CalcTextSize(text).X;
-            float shift = s.Align == TextAlign.Centre ? (rect.Width - w) * 0.5f : rect.Width - w;
-            ImGui.SetCursorPosX(ImGui.GetCursorPosX() + MathF.Max(0f, shift));
-        }
-        ImGui.TextUnformatted(text);
-        ImGui.PopTextWrapPos();
-        ImGui.PopStyleColor();
+        list.Text(r, text, GuiTheme.FontSize, Enabled ? s.TextColour : GuiTheme.Disabled, s.Align);
     }
 
     public static bool Button(Rect rect, string text)
     {
-        Place(rect);
-        bool pressed = Control(() => ImGui.Button($"{text}##{idCounter}", rect.Size));
-        return pressed;
+        var r = Place(rect);
+        bool clicked = Press(NextId(), r, out bool hover, out bool held);
+        list.Fill(r, held ? GuiTheme.ControlActive : hover ? GuiTheme.ControlHover : GuiTheme.Control);
+        list.Text(r, text, GuiTheme.FontSize, Enabled ? GuiTheme.Text : GuiTheme.Disabled, TextAlign.Centre);
+        return clicked;
     }
 
     /// <summary>A slider from <paramref name="left"/> at the left end to <paramref name="right"/> at the right end; the ends may be in either order.</summary>
     public static float HorizontalSlider(Rect rect, float value, float left, float right)
     {
-        Place(rect);
+        var r = Place(rect);
+        int id = NextId();
+        if (Hovered(r) && mousePressed) active = id;
         float span = right - left;
         float t = span == 0f ? 0f : Maths.Clamp01((value - left) / span);
-        ImGui.PushItemWidth(rect.Width);
-        bool moved = Control(() => ImGui.SliderFloat($"##slider{idCounter}", ref t, 0f, 1f, ""));
-        ImGui.PopItemWidth();
-        if (!moved) return value;
-        Changed = true;
-        return left + span * t;
+        float result = value;
+        if (active == id && mouseDown && Enabled)
+        {
+            float moved = Maths.Clamp01((mouse.X - r.X) / MathF.Max(1f, r.Width));
+            if (moved != t)
+            {
+                t = moved;
+                result = left + span * t;
+                Changed = true;
+            }
+        }
+        list.Fill(new Rect(r.X, r.Y + r.Height * 0.35f, r.Width, r.Height * 0.3f), GuiTheme.Field);
+        float handle = MathF.Min(12f, r.Width);
+        list.Fill(new Rect(r.X + (r.Width - handle) * t, r.Y, handle, r.Height), active == id ? GuiTheme.ControlActive : GuiTheme.ControlHover);
+        return result;
     }
 
     public static bool Toggle(Rect rect, bool value, string text)
     {
-        Place(rect);
-        bool v = value;
-        if (Control(() => ImGui.Checkbox($"{text}##{idCounter}", ref v))) Changed = true;
-        return v;
+        var r = Place(rect);
+        bool result = value;
+        if (Press(NextId(), r, out _, out _))
+        {
+            result = !value;
+            Changed = true;
+        }
+        float box = MathF.Min(r.Height, 18f);
+        var b = new Rect(r.X, r.Y + (r.Height - box) * 0.5f, box, box);
+        list.Fill(b, GuiTheme.Field);
+        list.Outline(b, GuiTheme.Border);
+        if (result) list.Fill(new Rect(b.X + 4, b.Y + 4, box - 8, box - 8), GuiTheme.ControlActive);
+        list.Text(r with { X = r.X + box + 6, Width = r.Width - box - 6 }, text, GuiTheme.FontSize, Enabled ? GuiTheme.Text : GuiTheme.Disabled);
+        return result;
     }
 
     /// <summary>A grid of buttons, <paramref name="columns"/> per row, with the selected one lit; returns the selection.</summary>
@@ -144,105 +233,116 @@ public static class Gui
         if (entries.Count == 0) return selected;
         columns = Math.Max(1, columns);
         int rows = (entries.Count + columns - 1) / columns;
-        var cell = new Vector2(rect.Width / columns, rect.Height / rows);
+        float w = rect.Width / columns, h = rect.Height / rows;
         int result = selected;
         for (int i = 0; i < entries.Count; i++)
         {
-            var r = new Rect(rect.X + (i % columns) * cell.X, rect.Y + (i / columns) * cell.Y, cell.X - 2f, cell.Y - 2f);
-            Place(r);
-            bool lit = i == selected;
-            if (lit) ImGui.PushStyleColor(ImGuiCol.Button, ImGui.GetStyle().Colors[(int)ImGuiCol.ButtonActive]);
-            if (Control(() => ImGui.Button($"{entries[i]}##{idCounter}", r.Size)) && i != selected)
+            var r = Place(new Rect(rect.X + i % columns * w, rect.Y + i / columns * h, w - 2f, h - 2f));
+            bool clicked = Press(NextId(), r, out bool hover, out bool held);
+            if (clicked && i != selected)
             {
                 result = i;
                 Changed = true;
             }
-            if (lit) ImGui.PopStyleColor();
+            list.Fill(r, i == result || held ? GuiTheme.ControlActive : hover ? GuiTheme.ControlHover : GuiTheme.Control);
+            list.Text(r, entries[i], GuiTheme.FontSize, Enabled ? GuiTheme.Text : GuiTheme.Disabled, TextAlign.Centre);
         }
         return result;
     }
 
+    /// <summary>A one-line text field: a click gives it the keyboard, Enter or a click elsewhere takes it away.</summary>
     public static string TextField(Rect rect, string text, int maxLength = 256)
     {
-        Place(rect);
+        var r = Place(rect);
+        int id = NextId();
         string value = text ?? "";
-        ImGui.PushItemWidth(rect.Width);
-        if (Control(() => ImGui.InputText($"##text{idCounter}", ref value, (uint)Math.Max(1, maxLength)))) Changed = true;
-        ImGui.PopItemWidth();
+        if (Hovered(r) && mousePressed) focus = id;
+        if (focus == id && Enabled)
+        {
+            string before = value;
+            value += Input.TypedText;
+            if (Input.GetKeyDown(Key.Backspace) && value.Length > 0) value = value[..^1];
+            if (value.Length > maxLength) value = value[..maxLength];
+            if (Input.GetKeyDown(Key.Enter) || Input.GetKeyDown(Key.Escape)) focus = 0;
+            if (value != before) Changed = true;
+        }
+        list.Fill(r, GuiTheme.Field);
+        list.Outline(r, focus == id ? GuiTheme.ControlActive : GuiTheme.Border);
+        string shown = focus == id && GameTime.UnscaledTime % 1f < 0.5f ? value + "|" : value;
+        list.Text(r with { X = r.X + 4, Width = r.Width - 8 }, shown, GuiTheme.FontSize, Enabled ? GuiTheme.Text : GuiTheme.Disabled);
         return value;
     }
 
-    /// <summary>Starts an area that shows part of a larger <paramref name="content"/>; returns the scroll position.</summary>
+    /// <summary>
+    /// Starts an area showing part of a larger <paramref name="content"/> rectangle; the wheel over it and its bar scroll
+    /// it. Returns the scroll position, kept within the content. Controls until <see cref="EndScrollView"/> are placed in
+    /// the content's coordinates.
+    /// </summary>
     public static Vector2 BeginScrollView(Rect rect, Vector2 scroll, Rect content)
     {
-        Place(rect);
-        ImGui.BeginChild($"##scroll{idCounter}", rect.Size, ImGuiChildFlags.None, ImGuiWindowFlags.HorizontalScrollbar);
-        var current = new Vector2(ImGui.GetScrollX(), ImGui.GetScrollY());
-        if (Vector2.DistanceSquared(current, scroll) > 0.25f)
+        var r = Place(rect);
+        int id = NextId();
+        const float bar = 10f;
+        float maxX = MathF.Max(0f, content.Width - (r.Width - bar));
+        float maxY = MathF.Max(0f, content.Height - r.Height);
+        if (Hovered(r) && wheel != 0f) scroll.Y -= wheel * 40f;
+        var track = new Rect(r.XMax - bar, r.Y, bar, r.Height);
+        if (Hovered(track) && mousePressed) active = id;
+        if (active == id && mouseDown && maxY > 0f) scroll.Y = Maths.Clamp01((mouse.Y - r.Y) / r.Height) * maxY;
+        scroll = new Vector2(Maths.Clamp(scroll.X, 0f, maxX), Maths.Clamp(scroll.Y, 0f, maxY));
+        list.Fill(r, GuiTheme.Field with { A = 0.5f });
+        if (maxY > 0f)
         {
-            ImGui.SetScrollX(scroll.X);
-            ImGui.SetScrollY(scroll.Y);
+            float thumb = MathF.Max(16f, r.Height * r.Height / MathF.Max(1f, content.Height));
+            list.Fill(track, GuiTheme.Field);
+            list.Fill(new Rect(track.X, r.Y + (r.Height - thumb) * (scroll.Y / maxY), bar, thumb), GuiTheme.Control);
         }
-        ImGui.SetCursorPos(new Vector2(content.X, content.Y));
-        ImGui.Dummy(content.Size);
-        offsets.Push(Vector2.Zero);
-        return new Vector2(ImGui.GetScrollX(), ImGui.GetScrollY());
+        var view = r with { Width = r.Width - bar };
+        BeginScope(Offset + rect.Position - scroll + content.Position, view);
+        return scroll;
     }
 
-    public static void EndScrollView()
+    public static void EndScrollView() => EndScope();
+
+    /// <summary>Shifts (and clips) the controls that follow to the group's rectangle until <see cref="EndGroup"/>.</summary>
+    public static void BeginGroup(Rect rect) => BeginScope(Offset + rect.Position, Place(rect));
+
+    public static void EndGroup() => EndScope();
+
+    public static void DrawTexture(Rect rect, Texture texture) => list.Image(Place(rect), texture);
+
+    static void BeginScope(Vector2 offset, Rect clip)
     {
-        if (offsets.Count > 0) offsets.Pop();
-        ImGui.EndChild();
+        var c = clips.Count > 0 ? clip.Intersect(clips.Peek()) : clip;
+        clips.Push(c);
+        list.PushClip(c);
+        scopes.Push((offset, true));
     }
 
-    /// <summary>Shifts the controls that follow by the group's corner until <see cref="EndGroup"/>.</summary>
-    public static void BeginGroup(Rect rect) => offsets.Push(Offset + rect.Position);
-
-    public static void EndGroup()
+    static void EndScope()
     {
-        if (offsets.Count > 0) offsets.Pop();
+        if (scopes.Count == 0) return;
+        scopes.Pop();
+        if (clips.Count > 0) clips.Pop();
+        list.PopClip();
     }
 
-    public static void DrawTexture(Rect rect, Texture texture)
-    {
-        Place(rect);
-        uint id = Graphics.Device is null ? 0u : GlTexture.IdOf(texture);
-        ImGui.Image(new IntPtr(id), rect.Size);
-    }
+    /// <summary>The rectangle in screen pixels.</summary>
+    static Rect Place(Rect rect) => rect.Offset(origin + Offset);
 
-    /// <summary>Moves ImGui's cursor to a rectangle; outside any window the controls go on a bare full-screen layer.</summary>
-    static void Place(Rect rect)
-    {
-        idCounter++;
-        if (!inWindow) OpenScreen();
-        ImGui.SetCursorPos(rect.Position + Offset);
-    }
+    static int NextId() => HashCode.Combine(current, ++counter);
 
-    static bool Control(Func<bool> draw)
-    {
-        bool disabled = !Enabled;
-        if (disabled) ImGui.BeginDisabled();
-        bool result = draw();
-        if (disabled) ImGui.EndDisabled();
-        return result && !disabled;
-    }
+    static bool Hovered(Rect r) =>
+        Enabled && hoverWindow == current && dragWindow == ScreenLayer && r.Contains(mouse) && (clips.Count == 0 || clips.Peek().Contains(mouse));
 
-    static void OpenScreen()
+    /// <summary>A press that went down on the control and came up on it; <paramref name="held"/> while it is down.</summary>
+    static bool Press(int id, Rect r, out bool hover, out bool held)
     {
-        if (screenOpen) return;
-        ImGui.SetNextWindowPos(Vector2.Zero);
-        ImGui.SetNextWindowSize(new Vector2(Screen.Width, Screen.Height));
-        ImGui.Begin("##screen", ImGuiWindowFlags.NoDecoration | ImGuiWindowFlags.NoBackground | ImGuiWindowFlags.NoSavedSettings |
-            ImGuiWindowFlags.NoBringToFrontOnFocus | ImGuiWindowFlags.NoMove | ImGuiWindowFlags.NoScrollWithMouse);
-        screenOpen = true;
-        inWindow = true;
-    }
-
-    static void CloseScreen()
-    {
-        if (!screenOpen) return;
-        ImGui.End();
-        screenOpen = false;
-        inWindow = false;
+        hover = Hovered(r);
+        if (hover && mousePressed) active = id;
+        held = active == id && mouseDown;
+        bool clicked = active == id && mouseReleased && hover;
+        if (active == id && mouseReleased) active = 0;
+        return clicked;
     }
 }

@@ -136,6 +136,16 @@ public static class Input
         if (MathF.Abs(pad) < a.DeadZone) pad = 0f;
         bool fromPad = MathF.Abs(pad) > MathF.Abs(keys);
         float value = fromPad ? pad : keys;
+        if (a.Mouse != MouseAxis.None)
+        {
+            float mouse = a.Mouse switch
+            {
+                MouseAxis.X => MouseDelta.X,
+                MouseAxis.Y => MouseDelta.Y,
+                _ => state.ScrollWheel,
+            } * a.MouseSensitivity;
+            if (MathF.Abs(mouse) > MathF.Abs(value)) { value = mouse; fromPad = true; }
+        }
         return (a.Invert ? -value : value, fromPad);
     }
 

@@ -12,6 +12,9 @@ public sealed class AxisMapping
     /// <summary>Gamepad buttons that push the axis to +1 and -1.</summary>
     public List<GamepadButton> GamepadPositive { get; set; } = new();
     public List<GamepadButton> GamepadNegative { get; set; } = new();
+    /// <summary>The mouse's movement this frame as the axis, in units of <see cref="MouseSensitivity"/> per pixel (or per wheel notch).</summary>
+    public MouseAxis Mouse { get; set; } = MouseAxis.None;
+    public float MouseSensitivity { get; set; } = 0.1f;
     public bool Invert { get; set; }
     /// <summary>Gamepad readings smaller than this count as 0.</summary>
     public float DeadZone { get; set; } = 0.1f;
@@ -22,6 +25,8 @@ public sealed class AxisMapping
     /// <summary>When the keys reverse, the smoothed reading jumps through 0 instead of sliding.</summary>
     public bool Snap { get; set; } = true;
 }
+
+public enum MouseAxis { None, X, Y, Wheel }
 
 /// <summary>A named button: held while any of its keys or gamepad buttons is held.</summary>
 public sealed class ButtonMapping

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Jitter2.Collision.Shapes;
 using Jitter2.LinearMath;
 
@@ -26,6 +27,16 @@ internal sealed class MeshTriangle(Collider owner, TriangleMesh mesh, int index)
     const float EdgeSlack = 1e-5f;
 
     public Collider Owner { get; } = owner;
+
+    /// <summary>Unit front-face normal in world space.</summary>
+    public Vector3 WorldNormal()
+    {
+        var tri = Mesh.Indices[Index];
+        var a = Mesh.Vertices[tri.IndexA];
+        var n = JVector.Cross(Mesh.Vertices[tri.IndexB] - a, Mesh.Vertices[tri.IndexC] - a);
+        if (RigidBody is { } body) n = JVector.Transform(n, body.Orientation);
+        return Vector3.Normalize(n.ToNumerics());
+    }
 
     public override bool LocalRayCast(in JVector origin, in JVector direction, out JVector normal, out float lambda)
     {

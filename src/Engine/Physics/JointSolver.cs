@@ -14,7 +14,7 @@ internal sealed class JointSolver(ConfigurableJoint joint)
 {
     // Hard stops: compliance small enough for a 1500 kg body to sit within a millimetre of a limit.
     const float HardLinearSoftness = 1e-7f;
-    const float HardAngularSoftness = 1e-6f;
+    const float HardAngularSoftness = 1e-7f;
     const float HardBias = 0.2f;
 
     readonly List<Constraint> built = new();

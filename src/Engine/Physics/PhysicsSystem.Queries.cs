@@ -66,10 +66,12 @@ public sealed partial class PhysicsSystem
             return false;
         // The sweep normal points from the sphere into what it hit; the hit surface's normal is the other way.
         var n = normal.ToNumerics();
+        var surfaceNormal = n == Vector3.Zero ? -direction : -Vector3.Normalize(n);
+        if (proxy is MeshTriangle triangle) surfaceNormal = FaceNormalIfFlat(triangle, surfaceNormal);
         hit = new RaycastHit
         {
             Point = pointOnHit.ToNumerics(),
-            Normal = n == Vector3.Zero ? -direction : -Vector3.Normalize(n),
+            Normal = surfaceNormal,
             Distance = lambda,
             Collider = ((IColliderShape)proxy!).Owner,
         };
@@ -116,6 +118,16 @@ public sealed partial class PhysicsSystem
             if (NarrowPhase.Overlap(query, shape, qo, bo, qp, bp)) results.Add(owner);
         }
         return results.Count;
+    }
+
+    /// <summary>
+    /// The sweep's normal on a mesh carries the solver's tolerance (about 0.06° at edges of a flat mesh). When it is within
+    /// a degree of the face normal the sphere met a face or a flat seam, and the face normal is the exact answer.
+    /// </summary>
+    static Vector3 FaceNormalIfFlat(MeshTriangle triangle, Vector3 sweepNormal)
+    {
+        var face = triangle.WorldNormal();
+        return Vector3.Dot(face, sweepNormal) > 0.99985f ? face : sweepNormal;
     }
 
     static bool PrepareDirection(Vector3 direction)

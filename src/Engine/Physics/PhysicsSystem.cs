@@ -421,7 +421,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void CenterOfMassMoved(Rigidbody rb, Vector3 before)
     {
         if (rb.body is null || rb.shapesDirty) return;
-        var delta = (rb.CenterOfMass - before) * rb.builtScale;
+        var delta = (rb.CurrentCenterOfMass - before) * rb.builtScale;
         var shift = delta.ToJ();
         foreach (var c in rb.colliders)
             foreach (var s in c.shapes)

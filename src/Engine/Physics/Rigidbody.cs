@@ -60,11 +60,15 @@ public sealed partial class Rigidbody : Component
     /// </summary>
     public Vector3 CenterOfMass
     {
-        get => centerOfMassSet ? centerOfMass : autoCenterOfMass;
+        get
+        {
+            if (!centerOfMassSet) PhysicsSystem.Existing?.Sync();
+            return CurrentCenterOfMass;
+        }
         set
         {
             if (centerOfMassSet && value == centerOfMass) return;
-            var before = CenterOfMass;
+            var before = CurrentCenterOfMass;
             centerOfMass = value;
             centerOfMassSet = true;
             if (before != value) PhysicsSystem.Existing?.CenterOfMassMoved(this, before);
@@ -75,10 +79,12 @@ public sealed partial class Rigidbody : Component
     public void ResetCenterOfMass()
     {
         if (!centerOfMassSet) return;
-        var before = CenterOfMass;
+        var before = CurrentCenterOfMass;
         centerOfMassSet = false;
         if (before != autoCenterOfMass) PhysicsSystem.Existing?.CenterOfMassMoved(this, before);
     }
+
+    internal Vector3 CurrentCenterOfMass => centerOfMassSet ? centerOfMass : autoCenterOfMass;
 
     /// <summary>World position of the centre of mass.</summary>
     public Vector3 WorldCenterOfMass
@@ -86,7 +92,7 @@ public sealed partial class Rigidbody : Component
         get
         {
             PhysicsSystem.Existing?.Sync();
-            return body is not null ? body.Position.ToNumerics() : Transform.TransformPoint(CenterOfMass);
+            return body is not null ? body.Position.ToNumerics() : Transform.TransformPoint(CurrentCenterOfMass);
         }
     }
 
@@ -312,7 +318,7 @@ public sealed partial class Rigidbody : Component
     }
 
     /// <summary>Centre of mass in the body frame: the object's rotation without its scale.</summary>
-    internal Vector3 CenterOfMassInFrame => CenterOfMass * builtScale;
+    internal Vector3 CenterOfMassInFrame => CurrentCenterOfMass * builtScale;
 
     internal void PlaceBodyAtObject()
     {

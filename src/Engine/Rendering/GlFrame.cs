@@ -4,10 +4,14 @@ namespace Zandrix.Engine;
 
 /// <summary>
 /// The one place where the game's frame (x right, y up, z forward: left-handed) meets OpenGL's (right-handed, the camera
-/// looking down -z). The renderer mirrors z: a point (x, y, z) is drawn at (x, y, -z). A mirror reverses the winding of every
-/// triangle, so triangles that are clockwise when seen from their front in the game's frame (their normal is
-/// cross(b - a, c - a)) come out counter-clockwise, which is OpenGL's front face. Meshes, positions and rotations stay in the
-/// game's frame everywhere else; docs/rendering.md has the full rule.
+/// looking down -z). Two things change at this boundary and nowhere else:
+/// 1. Positions are mirrored in z: the view matrix takes game-frame world points into the camera's own frame (looking
+///    along +z) and then through <see cref="Mirror"/>, so the camera looks down OpenGL's -z. Meshes, model matrices,
+///    positions and rotations stay in the game's frame everywhere else.
+/// 2. Triangle winding is flipped: the game's front faces are clockwise as seen by the viewer (their normal is
+///    cross(b - a, c - a)); OpenGL's are counter-clockwise. The picture itself is not mirrored by step 1, so each
+///    triangle's index order is reversed when it is sent to the device (<see cref="ToGlWinding"/>).
+/// docs/rendering.md has the full rule.
 /// </summary>
 public static class GlFrame
 {
@@ -35,6 +39,12 @@ public static class GlFrame
         var rigid = RemoveScale(cameraToWorld);
         if (!Matrix4x4.Invert(rigid, out var worldToCamera)) worldToCamera = Matrix4x4.Identity;
         return worldToCamera * Mirror;
+    }
+
+    /// <summary>Reverses each triangle (a, b, c) to (a, c, b) so that the game's front faces are OpenGL's front faces.</summary>
+    public static void ToGlWinding(Span<ushort> triangles)
+    {
+        for (int i = 0; i + 2 < triangles.Length; i += 3) (triangles[i + 1], triangles[i + 2]) = (triangles[i + 2], triangles[i + 1]);
     }
 
     /// <summary>OpenGL's perspective projection (right-handed, depth -1..1) for a vertical field of view in degrees.</summary>

@@ -83,6 +83,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         frame.LightViewProjection = shadow.LightViewProjection;
         frame.ShadowParams = shadow.Params;
         frame.ShadowTexture = shadow.Texture;
+        frame.ShadowNormalOffset = shadow.NormalOffset;
 
         var savedProjection = Rlgl.GetMatrixProjection();
         var savedModelView = Rlgl.GetMatrixModelview();

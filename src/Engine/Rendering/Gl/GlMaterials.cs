@@ -14,6 +14,7 @@ internal sealed class FrameUniforms
     public Matrix4x4 LightViewProjection = Matrix4x4.Identity;
     public Vector4 ShadowParams;
     public uint ShadowTexture;
+    public float ShadowNormalOffset;
 }
 
 /// <summary>Sets a material's values and the frame's shared values on its program before a draw.</summary>
@@ -93,6 +94,7 @@ internal sealed class GlMaterials
         program.SetColour("fogColour", RenderSettings.FogColour, withAlpha: false);
         program.SetFloat("fogDensity", RenderSettings.Fog ? MathF.Max(0f, RenderSettings.FogDensity) : 0f);
         program.SetMatrix("lightVP", frame.LightViewProjection);
+        program.SetFloat("shadowNormalOffset", frame.ShadowNormalOffset);
         foreach (var (name, value) in Shader.GlobalFloats) program.SetFloat(name, value);
         foreach (var (name, value) in Shader.GlobalVectors) program.SetVector(name, value);
     }

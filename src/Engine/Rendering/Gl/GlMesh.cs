@@ -111,7 +111,9 @@ internal sealed unsafe class GlMesh : IDisposable
             var tris = layout.Triangles[sm];
             piece.SubmeshStart[sm] = at;
             piece.SubmeshCount[sm] = tris.Length;
-            for (int i = 0; i < tris.Length; i++) n.Indices[at + i] = tris[i];
+            var target = new Span<ushort>(n.Indices + at, tris.Length);
+            tris.CopyTo(target);
+            GlFrame.ToGlWinding(target);
             at += tris.Length;
         }
         if (!update) return;

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Zandrix.Engine;
 
 /// <summary>What the camera passes need of the shadow map drawn this frame.</summary>
-internal readonly record struct ShadowResult(uint Texture, Matrix4x4 LightViewProjection, Vector4 Params);
+internal readonly record struct ShadowResult(uint Texture, Matrix4x4 LightViewProjection, Vector4 Params, float NormalOffset);
 
 /// <summary>
 /// The sun's shadow map: a square orthographic view along the sun over a sphere in front of the main camera, as deep as the
@@ -75,7 +75,7 @@ internal sealed class GlShadowPass(GlMaterials materials) : IDisposable
 
         float bias = sun.ShadowBias / (depthRange - 0.05f);
         float mode = sun.Shadows == ShadowMode.Soft ? 2f : 1f;
-        Last = new ShadowResult(map.DepthTexture, viewProjection, new Vector4(Maths.Clamp01(sun.ShadowStrength), bias, 1f / size, mode));
+        Last = new ShadowResult(map.DepthTexture, viewProjection, new Vector4(Maths.Clamp01(sun.ShadowStrength), bias, 1f / size, mode), texel * 1.5f);
         return Last;
     }
 

@@ -1,0 +1,44 @@
+using Zandrix.Engine;
+using Zandrix.Game.Truck;
+
+namespace Zandrix.Game.Vehicle;
+
+/// <summary>Raises the brake-light glow while the brake key is held and lets it fall back, 10 units a second.</summary>
+public sealed class BrakeLights : Component
+{
+    const string IntensityName = "_Intensity";
+
+    public CarController? carController;
+    /// <summary>The brake-light material; optional.</summary>
+    public Material? brakeLights;
+    /// <summary>The material's intensity when the component was created.</summary>
+    public float startValue;
+    /// <summary>The value last written; starts at 0, not at <see cref="startValue"/>.</summary>
+    public float intensityValue;
+
+    protected override void OnCreate()
+    {
+        carController = GetComponent<CarController>();
+        if (brakeLights is not null) startValue = brakeLights.GetFloat(IntensityName);
+    }
+
+    protected override void OnFixedStep()
+    {
+        if (brakeLights is null) return;
+        float dt = GameTime.FixedDeltaTime;
+        bool braking = carController is { IsDestroyed: false, brakeKey: true };
+        if (braking)
+        {
+            if (intensityValue < startValue + 1f)
+            {
+                intensityValue += dt / 0.1f;
+                brakeLights.SetFloat(IntensityName, intensityValue);
+            }
+        }
+        else if (intensityValue > startValue)
+        {
+            intensityValue -= dt / 0.1f;
+            brakeLights.SetFloat(IntensityName, intensityValue);
+        }
+    }
+}

@@ -1,0 +1,205 @@
+using Zandrix.Engine;
+using Zandrix.Game.Truck;
+
+namespace Zandrix.Game.Vehicle;
+
+/// <summary>The drivetrain's physics step, in its fixed order.</summary>
+public sealed partial class Drivetrain
+{
+    protected override void OnFixedStep()
+    {
+        if (!started || axles is null) return;
+        float dt = GameTime.FixedDeltaTime;
+        float now = GameTime.Time;
+
+        if (clutch is null)
+        {
+            clutch = new Clutch();
+            CalcClutchTorque();
+        }
+        if (shifter) automatic = false;
+
+        float rangeFactor = gearRange == GearRange.Low ? LowRangeFactor : 1f;
+        if (gearRangeFactor != rangeFactor) gearRangeFactor = rangeFactor;
+
+        if (transmission == Transmissions.RWD && axles.frontAxle.powered) SetTransmission(Transmissions.RWD);
+        else if (transmission == Transmissions.AWD && !axles.frontAxle.powered) SetTransmission(Transmissions.AWD);
+
+        float tireSize = TruckMainMaster.TireSize;
+        tireSizeFactor = tireSize - (tireSize - 1f) * tireSizeFactorAdjustment;
+        ratio = tireSizeFactor * gearRatios[gear] * finalDriveRatio * gearRangeFactor;
+
+        idlethrottle = rpm <= minRPM + 0.05f * maxRPM
+            ? (minRPM + 500f - MathF.Max(rpm, minRPM)) * 0.002f * idlethrottleMinRPMDown
+            : 0f;
+        currentPower = CalcEnginePower(rpm, true, powerMultiplier);
+
+        velo += (MathF.Abs(ForwardSpeed()) * 2.237f - velo) * Maths.Clamp01(dt);
+
+        if ((rpm >= engageRPM || engaging) && autoClutch && ClutchInput == 0f && clutch.GetClutchPosition() != 1f
+            && HandbrakeInput == 0f && ratio != 0f)
+            EngageClutch();
+        if (rpm <= disengageRPM && !engaging && autoClutch) DisengageClutch();
+
+        if (changingGear) DoGearShifting();
+        else lastShiftTime = 0f;
+
+        OnGround();
+        AutomaticShifting(now);
+
+        AggregateWheels();
+        if (rpm < 20f && startTorque == 0f)
+        {
+            differentialSpeed = 0f;
+            wheelImpulse = 0f;
+        }
+
+        fuel = true;
+        clutchSpeed = differentialSpeed * ratio;
+        UseFuel();
+
+        EngineStep(dt, now);
+
+        slipRatio = 0f;
+        idealSlipRatio = 0f;
+        CoupleWheels(dt);
+        TimedRevLimiter(dt);
+    }
+
+    void AggregateWheels()
+    {
+        float sum = 0f, front = 0f, rear = 0f;
+        wheelImpulse = 0f;
+        rotationalInertia = 0f;
+        wheelTireVelo = 0f;
+        foreach (var w in poweredWheels)
+        {
+            sum += w.angularVelocity;
+            if (w.wheelType == Wheel.WheelType.Front) front += w.angularVelocity;
+            else rear += w.angularVelocity;
+            wheelImpulse += w.wheelImpulse;
+            rotationalInertia += w.rotationalInertia;
+            wheelTireVelo += w.wheelTireVelo;
+        }
+        averageWheelsAngularVelo = drivetrainFraction * sum;
+        averageFrontWheelsAngularVelo = 2f * drivetrainFraction * front;
+        averageRearWheelsAngularVelo = 2f * drivetrainFraction * rear;
+        wheelTireVelo *= drivetrainFraction;
+    }
+
+    void UseFuel()
+    {
+        if (fuelTanks.Length == 0 || RPMAtSpeedInLastGear == 0f) return;
+        instantConsumption = Sqr(MathF.Max(velo * 3.6f, 50f) / fuelConsumptionSpeed)
+                             * (rpm * throttle * fuelConsumptionAtCostantSpeed) / (RPMAtSpeedInLastGear * secondsToCover100Km);
+        currentConsumption = velo > 1f ? instantConsumption / velo * 100000f : 0f;
+    }
+
+    void EngineStep(float dt, float now)
+    {
+        torque = (fuel ? 1f : 0f) * CalcEngineTorque(powerMultiplier, rpm) * (throttle + startThrottle);
+        frictionTorque = CalcEngineFrictionTorque(powerMultiplier, rpm);
+        netTorque = rpm < 20f ? 0f : torque - frictionTorque;
+        startTorque = 0f;
+        startThrottle = 0f;
+
+        // Idle help below idle speed, and the starter in pulses of about 0.1 s every 0.3 s while it is held.
+        bool starting = false;
+        if (rpm < minRPM)
+        {
+            startThrottle = 1f - rpm / minRPM;
+            if (startEngine && now > nextStartImpulse)
+            {
+                starting = true;
+                if (duration == 0f) duration = now + 0.1f;
+                if (now > duration) nextStartImpulse = now + 0.2f;
+                startThrottle = 1f;
+                startTorque = idleNetTorque;
+            }
+        }
+        if (!starting) duration = 0f;
+
+        netTorqueImpulse = (netTorque + startTorque) * dt;
+        if (rpm > maxRPM) rpm = maxRPM;
+
+        float maxAngularVelo = maxRPM * RPM2angularVelo;
+        float idleAngularVelo = minRPM * RPM2angularVelo;
+        if (engineAngularVelo >= maxAngularVelo)
+        {
+            if ((revLimiterTime == 0f && revLimiter) || newRevLimiter) engineAngularVelo = maxAngularVelo;
+            else revLimiterTriggered = true;
+        }
+        else if (engineAngularVelo <= idleAngularVelo && !canStall) engineAngularVelo = idleAngularVelo;
+        else if (engineAngularVelo < 0f) engineAngularVelo = 0f;
+
+        rpm = Maths.SmoothDamp(rpm, engineAngularVelo * angularVelo2RPM, ref tempRpm, rpmSmoothTime, dt);
+
+        float ie = engineInertia * powerMultiplier * externalMultiplier;
+        float id = drivetrainInertia * powerMultiplier * externalMultiplier + rotationalInertia;
+        if (ratio != 0f && clutch!.GetClutchPosition() != 0f)
+        {
+            float drag = clutch.GetDragImpulse(engineAngularVelo, clutchSpeed, ie, id, ratio, wheelImpulse, netTorqueImpulse);
+            clutchDragImpulse = drag * Maths.Clamp(clutch.speedDiff / clutchSpeedDiffMax, 1f, 2.5f);
+        }
+        else
+        {
+            clutchDragImpulse = 0f;
+            differentialSpeed = averageWheelsAngularVelo;
+            if (autoClutch) DisengageClutch();
+            ApplyReactionTorque(-engineOrientation * Maths.Clamp(netTorque, -2000f, 2000f));
+        }
+
+        engineAngularVelo += (netTorqueImpulse - clutchDragImpulse) / ie;
+        differentialSpeed += (wheelImpulse + clutchDragImpulse * ratio) / id;
+        if (float.IsNaN(differentialSpeed)) differentialSpeed = 0f;
+    }
+
+    void CoupleWheels(float dt)
+    {
+        float clutchPos = clutch!.GetClutchPosition();
+        float inertiaShare = drivetrainFraction * ratio * ratio * drivetrainInertia * powerMultiplier * externalMultiplier * clutchPos;
+        foreach (var w in poweredWheels)
+        {
+            if (revLimiter)
+            {
+                float cap = maxRPM / (MathF.Abs(ratio) * angularVelo2RPM);
+                w.angularVelocity = Maths.Clamp(w.angularVelocity, -cap, cap);
+            }
+
+            bool front = w.wheelType == Wheel.WheelType.Front;
+            (float reference, bool locked) = diffLocker switch
+            {
+                DiffLocker.Both => (averageWheelsAngularVelo, true),
+                DiffLocker.Front => front ? (averageFrontWheelsAngularVelo, true) : (averageRearWheelsAngularVelo, false),
+                DiffLocker.Rear => front ? (averageFrontWheelsAngularVelo, false) : (averageRearWheelsAngularVelo, true),
+                _ => (averageWheelsAngularVelo, false),
+            };
+            lockingTorqueImpulse = (reference - w.angularVelocity) * (locked ? differentialLockCoefficient : 80f) * dt;
+            w.drivetrainInertia = inertiaShare;
+            w.angularVelocity += differentialSpeed - reference;
+            w.lockingTorqueImpulse = Maths.Clamp(lockingTorqueImpulse, -lockingTorqueMax, lockingTorqueMax);
+
+            slipRatio = Maths.Clamp(slipRatio + w.slipRatio * drivetrainFraction, -1.5f, 1.5f);
+            idealSlipRatio = Maths.Clamp(idealSlipRatio + w.idealSlipRatio * drivetrainFraction, -2.5f, 2.5f);
+            if (idealSlipRatio == 0f) idealSlipRatio = 0.00001f;
+        }
+    }
+
+    void TimedRevLimiter(float dt)
+    {
+        if (!revLimiter)
+        {
+            revLimiterTriggered = false;
+            revLimiterReleased = false;
+            return;
+        }
+        revLimiterReleased = false;
+        if (revLimiterTriggered) timer += dt;
+        if (timer >= revLimiterTime)
+        {
+            timer = 0f;
+            revLimiterTriggered = false;
+            revLimiterReleased = true;
+        }
+    }
+}

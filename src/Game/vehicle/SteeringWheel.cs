@@ -1,0 +1,38 @@
+using Zandrix.Engine;
+using Zandrix.Game.Truck;
+
+namespace Zandrix.Game.Vehicle;
+
+/// <summary>The cockpit steering-wheel model, turned with the controller's steering.</summary>
+public sealed class SteeringWheel : Component
+{
+    /// <summary>Degrees the model turns at full steering.</summary>
+    public float maxSteeringAngle = 270f;
+    /// <summary>Turn about the local y axis instead of z.</summary>
+    public bool rotateAroundY;
+    public bool invertRotation;
+
+    public Transform? myTransform;
+    public CarController? carController;
+    /// <summary>The model's rest angle in degrees.</summary>
+    public float z;
+    public int sign = 1;
+
+    protected override void OnStart()
+    {
+        myTransform = Transform;
+        carController = CarController.Instance;
+        var euler = myTransform.LocalEulerAngles;
+        z = rotateAroundY ? euler.Y : euler.Z;
+        if (invertRotation) sign = -1;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (carController is null || carController.IsDestroyed || myTransform is null) return;
+        sign = invertRotation ? -1 : 1;
+        float angle = z + carController.steering * sign * maxSteeringAngle;
+        var euler = myTransform.LocalEulerAngles;
+        myTransform.LocalEulerAngles = rotateAroundY ? euler with { Y = angle } : euler with { Z = angle };
+    }
+}
