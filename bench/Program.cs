@@ -14,6 +14,7 @@ public static class Program
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
         ["physics"] = PhysicsBench.Run,
+        ["level-load"] = LevelLoadBench.Run,
     };
 
     public static int Main(string[] args)
