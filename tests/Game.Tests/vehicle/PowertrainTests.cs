@@ -157,6 +157,40 @@ public class PowertrainTests : PhysicsWorldTest
         Assert.True(chassis.Drivetrain.rpm > 5000f, "the engine revs freely");
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_rev_limiter_holds_the_engine_at_its_maximum_speed(bool timed)
+    {
+        var chassis = OnFlatGround(c =>
+        {
+            c.Drivetrain.revLimiter = timed;
+            c.Drivetrain.newRevLimiter = !timed;
+        });
+        var d = chassis.Drivetrain;
+        chassis.Control.throttle = 1f;
+        int triggered = 0, released = 0;
+        float fastest = 0f;
+        for (int i = 0; i < 150; i++)
+        {
+            GameLoop.RunFrame(0.02f);
+            if (d.revLimiterTriggered) triggered++;
+            if (d.revLimiterReleased) released++;
+            fastest = MathF.Max(fastest, d.rpm);
+        }
+        if (timed)
+        {
+            // Each cut lasts 0.1 s (five steps) and ends with one released step.
+            Assert.True(released > 0 && triggered >= 5 * released, $"{triggered} cut steps, {released} releases");
+            Assert.True(fastest < 1.05f * d.maxRPM, $"{fastest} rpm");
+        }
+        else
+        {
+            Assert.Equal((0, 0), (triggered, released));
+            Assert.InRange(fastest, 0f, d.maxRPM + 0.5f);
+        }
+    }
+
     [Fact]
     public void The_starter_starts_a_stalled_engine()
     {

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Zandrix.Engine;
+using Zandrix.Game.UI;
+
+namespace Zandrix.Game.Cameras;
+
+/// <summary>
+/// The truck's camera set: owns the truck's camera rigs, selects one by hanging the camera holder under it and cycles
+/// through them on the camera button. Camera number = position in <see cref="allCameras"/> + 1.
+/// </summary>
+public sealed class TruckCameras : Component
+{
+    /// <summary>The rig selected when the set is created.</summary>
+    public const string StartCamera = "Follow";
+
+    // Until the camera choice page stores the player's choice, no state is kept and every camera counts as switched on.
+    static readonly IReadOnlyList<bool> cameraStates = Array.Empty<bool>();
+
+    static TruckCameras? instance;
+
+    /// <summary>Parent of the rigs that ride on the truck.</summary>
+    public Transform? onboardCameras;
+    /// <summary>Parent of the rigs that move freely in the world; detached from the truck when the set is created.</summary>
+    public Transform? offboardCameras;
+    /// <summary>Every rig of the set, in camera-number order.</summary>
+    public List<Transform> allCameras = new();
+    /// <summary>The cycle list; the same rigs as <see cref="allCameras"/>.</summary>
+    public readonly List<Transform> activeCameras = new();
+    /// <summary>Position of the selected rig in <see cref="allCameras"/>; -1 when the selected object is not a rig of the set.</summary>
+    public int cameraIndex = -1;
+    /// <summary>The rig that holds the camera holder.</summary>
+    public Transform? selectedCamera;
+    /// <summary>A designer switch: when set, the set cycles once and clears it.</summary>
+    public bool changeCameras;
+
+    /// <summary>The set stored when it was created, else the first found by a scene search.</summary>
+    public static TruckCameras? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = World.FindFirst<TruckCameras>();
+            return instance;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        foreach (var rig in allCameras)
+        {
+            rig.Object.SetActive(false);
+            activeCameras.Add(rig);
+        }
+        offboardCameras?.SetParent(null);
+        SetCamera(StartCamera);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!changeCameras) return;
+        IncrementCamera();
+        changeCameras = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        // The offboard group is not under the truck, so it would outlive it.
+        if (onboardCameras is not null && onboardCameras.Object.IsAlive()) onboardCameras.Object.Destroy();
+        if (offboardCameras is not null && offboardCameras.Object.IsAlive()) offboardCameras.Object.Destroy();
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Selects a rig: switches it on, hangs the camera holder under it and publishes its camera number.</summary>
+    public void SetCamera(Transform camera)
+    {
+        selectedCamera = camera;
+        cameraIndex = allCameras.IndexOf(camera);
+        camera.Object.SetActive(true);
+
+        var holder = CameraManager.CameraHolder;
+        if (holder is null)
+            Log.Warning($"No main camera to hang under the camera rig \"{camera.Object.Name}\"");
+        else
+        {
+            holder.Transform.SetParent(camera, keepWorldPose: false);
+            holder.Transform.LocalPosition = Vector3.Zero;
+            holder.Transform.LocalRotation = Quaternion.Identity;
+        }
+        OnScreenMessageManager.cameraNumber = cameraIndex + 1;
+    }
+
+    /// <summary>
+    /// Selects the rig of that name among the onboard rigs, then among the offboard rigs; when both groups hold one,
+    /// both are switched on and the offboard one ends selected. An unknown name changes nothing.
+    /// </summary>
+    public void SetCamera(string name)
+    {
+        if (FindRig(onboardCameras, name) is { } onboard) SetCamera(onboard);
+        if (FindRig(offboardCameras, name) is { } offboard) SetCamera(offboard);
+    }
+
+    /// <summary>
+    /// The camera button: switches the current rig off and selects the next one in ring order that the player's camera
+    /// choice leaves on; when no other is on, the current one is selected again.
+    /// </summary>
+    public void IncrementCamera()
+    {
+        if (cameraIndex >= 0 && cameraIndex < activeCameras.Count) activeCameras[cameraIndex].Object.SetActive(false);
+        int next = CameraWalk.Next(cameraIndex, activeCameras.Count, cameraStates);
+        if (next >= 0 && next < activeCameras.Count) SetCamera(activeCameras[next]);
+        else if (selectedCamera is not null && selectedCamera.Object.IsAlive()) SetCamera(selectedCamera);
+    }
+
+    static Transform? FindRig(Transform? group, string name)
+    {
+        if (group is null || !group.Object.IsAlive()) return null;
+        foreach (var child in group.Children)
+            if (child.Object.IsAlive() && child.Object.Name == name) return child;
+        return null;
+    }
+}

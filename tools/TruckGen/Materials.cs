@@ -1,0 +1,27 @@
+using System.Text.Json.Nodes;
+
+namespace Zandrix.Tools.TruckGen;
+
+/// <summary>The truck's material slots and their colours. "Paint" is the body paint, "Metal" the parts paint.</summary>
+static class Materials
+{
+    public static readonly IReadOnlyDictionary<string, string> Colours = new Dictionary<string, string>
+    {
+        ["Paint"] = "#B5321EFF",
+        ["Metal"] = "#2E3236FF",
+        ["Trim"] = "#161718FF",
+        ["Glass"] = "#2A3B48FF",
+        ["Chrome"] = "#C9CDD2FF",
+        ["Light"] = "#FFF6D8FF",
+        ["Amber"] = "#F29A1FFF",
+        ["Seat"] = "#3B3129FF",
+        ["Shirt"] = "#3C5F8CFF",
+        ["Skin"] = "#D9A27EFF",
+        ["Axle"] = "#1F2124FF",
+        ["Spring"] = "#D8C02AFF",
+        ["Rubber"] = "#1B1B1CFF",
+        ["Rim"] = "#A7ADB4FF",
+    };
+
+    public static string Json(string colour) => new JsonObject { ["shader"] = "Shaders/Lit", ["colour"] = colour }.ToJsonString();
+}

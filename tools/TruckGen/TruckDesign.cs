@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Zandrix.Tools.TruckGen;
+
+/// <summary>
+/// The readable parameters of one truck: sizes in metres unless the name says inches, masses in kilograms, springs in
+/// newtons per metre (or newton-metres per radian for swinging arms), dampers in newton-seconds per metre.
+/// The truck's origin is on the ground under the middle of the wheelbase, x right, y up, z forward.
+/// </summary>
+sealed record TruckDesign
+{
+    public required string Name { get; init; }
+    public int TruckId { get; init; }
+
+    // Layout.
+    public float Wheelbase { get; init; } = 3.0f;
+    /// <summary>The wheels' rest x before the tire width and the width option push them out.</summary>
+    public float WheelRestX { get; init; } = 0.72f;
+    public float BodyMass { get; init; } = 1750f;
+    public Vector3 CentreOfMass { get; init; } = new(0f, 0.72f, 0.1f);
+    public float AxleMass { get; init; } = 110f;
+    public float ArmMass { get; init; } = 35f;
+    public float WheelMass { get; init; } = 45f;
+
+    // Wheels: lists in inches, with their defaults; the wheel radius follows height × 0.0253 ÷ 1.85.
+    public float[] TireWidthsInches { get; init; } = { 10.5f, 11.5f, 12.5f, 13.5f };
+    public int TireWidthDefault { get; init; } = 2;
+    public int[] TireHeightsInches { get; init; } = { 31, 33, 35, 37, 40 };
+    public int TireHeightDefault { get; init; } = 1;
+    public int[] RimSizesInches { get; init; } = { 15, 16, 17, 18, 20 };
+    public int RimSizeDefault { get; init; } = 2;
+    public int RimStyles { get; init; } = 3;
+    public int TireStyles { get; init; } = 3;
+
+    // Suspension lists: lifts and widths in inches.
+    public int[] LiftsInches { get; init; } = { 0, 2, 4, 6 };
+    public int[] WidthsInches { get; init; } = { 0, 1, 2, 3 };
+    /// <summary>Linear spring per solid axle and its slider range.</summary>
+    public float AxleSpring { get; init; } = 62000f;
+    public float AxleSpringMin { get; init; } = 36000f;
+    public float AxleSpringMax { get; init; } = 88000f;
+    public float AxleDamper { get; init; } = 6500f;
+    public float AxleDamperMin { get; init; } = 3000f;
+    public float AxleDamperMax { get; init; } = 10000f;
+    /// <summary>Articulation spring of a solid axle about the forward axis.</summary>
+    public float AxleRollSpring { get; init; } = 26000f;
+    public float AxleRollDamper { get; init; } = 2600f;
+    /// <summary>Swing spring of one independent arm about the forward axis, and its slider range.</summary>
+    public float ArmSpring { get; init; } = 11000f;
+    public float ArmSpringMin { get; init; } = 6000f;
+    public float ArmSpringMax { get; init; } = 16000f;
+    public float ArmDamper { get; init; } = 1100f;
+    public float ArmDamperMin { get; init; } = 500f;
+    public float ArmDamperMax { get; init; } = 1700f;
+    /// <summary>Inner pivot of an independent arm from the centre line, and its length to the wheel hub.</summary>
+    public float ArmPivotX { get; init; } = 0.22f;
+    public float ArmLength { get; init; } = 0.42f;
+
+    // Body.
+    public float FrameTop { get; init; } = 0.86f;
+    public float FrameHalfWidth { get; init; } = 0.42f;
+    public float FrameFront { get; init; } = 2.15f;
+    public float FrameBack { get; init; } = -2.45f;
+    public float BodyHalfWidth { get; init; } = 0.88f;
+    public float CabBack { get; init; } = -0.35f;
+    public float CabFront { get; init; } = 0.95f;
+    public float CabFloor { get; init; } = 0.92f;
+    public float Beltline { get; init; } = 1.5f;
+    public float Roof { get; init; } = 2.0f;
+    public float HoodFront { get; init; } = 2.2f;
+    public float HoodTop { get; init; } = 1.45f;
+    public float BedBack { get; init; } = -2.5f;
+    public float BedFloor { get; init; } = 1.12f;
+    public float BedTop { get; init; } = 1.55f;
+
+    public const float InchesToUnits = 0.0253f;
+    public const float TireVisualMultiplier = 1.85f, RimVisualMultiplier = 2.15f;
+    public const float TireWidthMultiplier = 7f, TireHeightMultiplier = 22f, RimHeightMultiplier = 12f;
+
+    public float FrontAxleZ => Wheelbase * 0.5f;
+    public float RearAxleZ => -Wheelbase * 0.5f;
+    public float TireWidthInches => TireWidthsInches[TireWidthDefault];
+    public float WheelRadius => TireHeightsInches[TireHeightDefault] * InchesToUnits / TireVisualMultiplier;
+    public float RimRadius => RimSizesInches[RimSizeDefault] * InchesToUnits / RimVisualMultiplier;
+    /// <summary>Axle height at rest: the unladen tire just touching the ground.</summary>
+    public float AxleHeight => WheelRadius;
+
+    /// <summary>The truck that comes first: a lifted mid-size pickup.</summary>
+    public static TruckDesign Zivavor4 => new() { Name = "Zivavor4", TruckId = 4 };
+}
