@@ -15,6 +15,7 @@ public static class Program
         ["drive"] = DriveBench.Run,
         ["physics"] = PhysicsBench.Run,
         ["level-load"] = LevelLoadBench.Run,
+        ["mud"] = MudBench.Run,
     };
 
     public static int Main(string[] args)

@@ -27,8 +27,8 @@ public sealed partial class Wheel
 
     bool warnedNoMudmarks, warnedNoLiquids;
 
-    /// <summary>The corner this wheel lays its track for.</summary>
-    public Corner MarkCorner => wheelPos switch
+    /// <summary>The corner this wheel lays its track for: its visible wheel's, else the one its place on the axles gives.</summary>
+    public Corner MarkCorner => wheelModel.IsAlive() ? wheelModel!.corner : wheelPos switch
     {
         WheelPos.FRONT_LEFT => Corner.FrontLeft,
         WheelPos.FRONT_RIGHT => Corner.FrontRight,

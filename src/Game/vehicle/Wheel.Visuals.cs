@@ -25,7 +25,8 @@ public sealed partial class Wheel
     protected override void OnUpdate()
     {
         if (!TruckMainSlave.SuspensionLoaded) return;
-        modelTransform ??= model?.Transform;
+        if (modelTransform is null || modelTransform.Object.IsDestroyed)
+            modelTransform = wheelModel.IsAlive() ? wheelModel!.Transform : model.IsAlive() ? model!.Transform : null;
         CalcWheelMovement();
         if (FindSkidmarks() is not null) CalcSkidmarks();
         if (skidSmoke is not null) CalcSkidSmoke();
@@ -124,6 +125,14 @@ public sealed partial class Wheel
         }
     }
 
+    /// <summary>Up with the tire's speed, and out to this wheel's own side with the truck's speed.</summary>
+    internal Vector3 MudDirection(LiquidSplatter splatter, float vehicleSpeed, float tireSpeed)
+    {
+        var a = Vector3.UnitY * tireSpeed * splatter.tireMudDirectionFactor;
+        var b = Transform.Right * vehicleSpeed * splatter.vehicleMudDirectionFactor;
+        return MarkCorner.IsRight() ? a + b : a - b;
+    }
+
     /// <summary>Mud flies up with the tire and out to the wheel's own side with the truck's speed.</summary>
     void ThrowMud(LiquidSplatter? splatter, Vector3 rootVelocity, float v, float tireSpeed)
     {
@@ -134,13 +143,11 @@ public sealed partial class Wheel
             warnedNoSplatter = true;
             return;
         }
-        var a = Vector3.UnitY * tireSpeed * splatter.tireMudDirectionFactor;
-        var b = Transform.Right * v * splatter.vehicleMudDirectionFactor;
         var lead = rootVelocity * 0.05f;
         if (lead.Length() > SplatLeadMax) lead = Vector3.Normalize(lead) * SplatLeadMax;
         mudSplat.Emit(new EmitParams
         {
-            Direction = MarkCorner.IsRight() ? a + b : a - b,
+            Direction = MudDirection(splatter, v, tireSpeed),
             StartSpeed = Maths.Clamp(v * splatter.vehicleSpeedMultiplier + tireSpeed * splatter.tireSpeedMultiplier, 0f, splatter.maxSpeed),
             StartSize = (v + tireSpeed) * splatter.sizeMultiplier,
             Position = hitMud.Point + lead,
