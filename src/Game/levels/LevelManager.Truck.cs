@@ -32,6 +32,15 @@ public partial class LevelManager
         truck.Name = truck.Name.Replace("(Clone)", "");
         PlaceAtStart(truck.Transform);
 
+        var slave = truck.GetComponent<TruckMainSlave>();
+        if (slave is null) Log.Error($"Truck \"{truckName}\" has no TruckMainSlave; its set-up is skipped");
+        else
+        {
+            slave.Init();
+            if (TruckMainMaster.Instance is { } master) master.SetupTruckConnections();
+            else Log.Error("No TruckMainMaster in the scene; the truck keeps its template options");
+        }
+
         if (body is not null) body.IsKinematic = true;
         yield return null;
         StartSequence(HoldTruck(truck));

@@ -41,6 +41,8 @@ public sealed class LevelLaunchTests : LevelTest
 
         Assert.True(GameLoop.RunUntil(LevelLoaded, MaxFrames));
         float flagTime = GameTime.FrameTime;
+        // The registry's hold waits for the build's own hold, so the flag alone does not let the truck go.
+        GameLoop.RunFrames(10);
         Assert.True(truck.IsKinematic);
 
         Assert.True(GameLoop.RunUntil(() => !truck.IsKinematic, MaxFrames));
