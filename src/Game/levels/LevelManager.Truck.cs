@@ -55,7 +55,12 @@ public partial class LevelManager
         yield return null;
         yield return Wait.Until(() => SetupLevel.Instance is { isLevelLoaded: true } && !MeshColliderScheduler.IsAnyHoldingTruck());
         if (!truck.IsAlive()) yield break;
-        if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
+        if (truck.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = false;
+            // There is no garage to park in before a drive yet, so the drive starts as soon as the level holds the truck.
+            body.Freeze = FreezeAxes.None;
+        }
         truck.SetActive(true);
     }
 

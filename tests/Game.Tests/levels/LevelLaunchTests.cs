@@ -35,6 +35,8 @@ public sealed class LevelLaunchTests : LevelTest
     public void The_truck_is_held_until_a_second_after_the_flag_then_released()
     {
         LoadMainScene();
+        // The truck spawns in the registry's first frame, once the whole main scene is awake.
+        Assert.True(GameLoop.RunUntil(() => Zandrix.Game.Truck.TruckMainSlave.Instance is not null, maxFrames: 3));
         var truck = Zandrix.Game.Truck.TruckMainSlave.Instance!.GetComponent<Rigidbody>()!;
         Assert.True(truck.IsKinematic);
         Assert.Equal(LevelManager.SpawnFreeze, truck.Freeze);
@@ -48,6 +50,7 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.True(GameLoop.RunUntil(() => !truck.IsKinematic, MaxFrames));
         Assert.InRange(GameTime.FrameTime - flagTime, MeshColliderScheduler.ReleaseDelay - 0.001f, MeshColliderScheduler.ReleaseDelay + 0.05f);
         Assert.False(World.FindFirst<MeshColliderScheduler>()!.IsHoldingTruck);
+        Assert.Equal(FreezeAxes.None, truck.Freeze);
         Assert.False(LevelManager.Instance!.loadingWorld!.ActiveSelf);
     }
 
