@@ -20,7 +20,7 @@ public class WheelMudTests : PhysicsWorldTest
         Assert.NotNull(Templates.Instantiate("World/Mudmarks"));
         Assert.NotNull(Templates.Instantiate("World/Skidmarks"));
         Assert.NotNull(Templates.Instantiate("World/Liquids"));
-        var ground = new SceneObject("Dirt");
+        var ground = new SceneObject("Dirt") { Layer = TestChassis.GroundLayer };
         ground.Transform.Position = new Vector3(0f, -0.5f, 300f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(80f, 1f, 800f);
     }
