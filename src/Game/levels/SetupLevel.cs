@@ -27,6 +27,8 @@ public class SetupLevel : Component
     public SceneObject[] Ref = Array.Empty<SceneObject>();
     public SceneObject[] Lig = Array.Empty<SceneObject>();
     public Transform? goatJail;
+    /// <summary>The interface panel on the holder's own object, added with a still body when the scene brings none.</summary>
+    public UiCanvas? panel;
     public float fogDensity = 0.002f;
     public Colour fogColor = new(0.7f, 0.75f, 0.8f);
 
@@ -44,6 +46,14 @@ public class SetupLevel : Component
     {
         instance = this;
         home?.SetActive(false);
+        panel = GetComponent<UiCanvas>();
+        if (panel is null)
+        {
+            var body = Owner.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            panel = Owner.AddComponent<UiCanvas>();
+        }
         SetEnvironmentDetails();
     }
 

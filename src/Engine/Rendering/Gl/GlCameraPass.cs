@@ -128,8 +128,6 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
                 if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
                     DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
         Rlgl.EnableDepthMask();
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -139,12 +137,13 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
     void DrawSubmesh(Mesh mesh, int submesh, Material material, Matrix4x4 model, bool receiveShadows)
     {
-        if (mesh.DeviceData is not GlMesh gl) return;
+        if (GlMesh.Of(mesh) is not { } gl) return;
         if (material.IsTransparent) Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         materials.Bind(material, model, frame, receiveShadows);
         gl.Draw(submesh);
         GlMaterials.Unbind();
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (material.IsTransparent) Raylib.EndBlendMode();
     }
 }
