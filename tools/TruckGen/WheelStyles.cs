@@ -15,7 +15,8 @@ static class WheelStyles
 {
     public const string Folder = "WheelsAndTires";
 
-    static readonly Vector3 Rubber = Hex("#1C1C1D"), Groove = Hex("#09090A"), BlockTop = Hex("#2C2C2E");
+    // Declared before the style tables, which paint with them as they are initialised.
+    static readonly Vector3 Rubber = Hex("#1C1C1D"), Groove = Hex("#09090A"), BlockTop = Hex("#2C2C2E"), Hole = Hex("#121315");
 
     /// <summary>Mud, all-terrain, street rib and paddle treads.</summary>
     public static readonly (string Name, StyleTextures Texture)[] Tires =
@@ -64,8 +65,6 @@ static class WheelStyles
 
     static Vector3 PaddleTread(float round, float across) =>
         Wrap(round * 16f + MathF.Abs(across - 0.5f) * 0.8f) < 0.28f ? BlockTop : Groove;
-
-    static readonly Vector3 Hole = Hex("#121315");
 
     static Vector3 FiveSpoke(float r, float angle)
     {
