@@ -14,6 +14,7 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
+        ["drive-level"] = DriveLevelBench.Run,
         ["level-load"] = LevelLoadBench.Run,
     };
 
