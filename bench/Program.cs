@@ -10,12 +10,13 @@ public static class Program
     static readonly Dictionary<string, Action> benches = new(StringComparer.Ordinal)
     {
         ["frame-loop"] = FrameLoopBench.Run,
-        ["physics"] = PhysicsBench.Run,
         ["render"] = RenderBench.Run,
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
         ["drive-level"] = DriveLevelBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["level-load"] = LevelLoadBench.Run,
+        ["mud"] = MudBench.Run,
     };
 
     public static int Main(string[] args)

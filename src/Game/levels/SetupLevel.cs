@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.LevelWorld;
 
 namespace Zandrix.Game.Levels;
 
@@ -55,6 +56,8 @@ public class SetupLevel : Component
             panel = Owner.AddComponent<UiCanvas>();
         }
         SetEnvironmentDetails();
+        if (Mudmarks.Instance is { } mudmarks) mudmarks.DeleteMudMarks();
+        else Log.Warning("SetupLevel: no Mudmarks in the scene to clear");
     }
 
     /// <summary>Exponential fog of the level's density and colour.</summary>

@@ -122,7 +122,12 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
         Rlgl.DisableDepthMask();
         billboards.Draw(camera, frame, materials, eye);
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
+        transparent.Sort((a, b) =>
+        {
+            int byQueue = QueueOf(a.renderer).CompareTo(QueueOf(b.renderer));
+            return byQueue != 0 ? byQueue : b.distance.CompareTo(a.distance);
+        });
         foreach (var (renderer, _) in transparent)
             for (int s = 0; s < renderer.Mesh!.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
                 if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
@@ -145,5 +150,13 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         GlMaterials.Unbind();
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (material.IsTransparent) Raylib.EndBlendMode();
+    }
+
+    static int QueueOf(MeshRenderer renderer)
+    {
+        int queue = Material.TransparentQueue;
+        foreach (var m in renderer.SharedMaterials)
+            if (m is { IsTransparent: true }) queue = Math.Max(queue, m.RenderQueue);
+        return queue;
     }
 }
