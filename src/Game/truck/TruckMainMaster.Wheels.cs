@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
@@ -170,14 +169,12 @@ public partial class TruckMainMaster
         if (FirstRimTooBig(truck)) Log.Warning($"No tire height of \"{truck.Name}\" fits around its rim size {wheelSizeIndex + 1}; the tallest is kept");
     }
 
-    /// <summary>
-    /// The scene's skid marks are as wide as the first wheel's tire. The game has no skid-mark mesh yet; until it has,
-    /// each wheel's own width is all there is to follow.
-    /// </summary>
+    /// <summary>The scene's skid marks are as wide as the first wheel's tire.</summary>
     static void SetSkidMarkWidth(TruckMainSlave truck)
     {
-        if (truck.wheels.Count > 0 && truck.wheels[0].wheel is { } first)
-            Log.Debug($"Skid marks: {first.width} m wide; there is no skid-mark mesh yet, so none is set");
+        if (truck.wheels.Count == 0 || truck.wheels[0].wheel is not { } first) return;
+        if (Skidmarks.Instance is { } marks) marks.MARK_WIDTH = first.width;
+        else Log.Info("No skid-mark mesh in the scene; the skid-mark width is not set");
     }
 
     static bool FirstRimTooBig(TruckMainSlave truck) =>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Tests.Progress;
 using Zandrix.Game.Truck;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Tests.Truck;
 
@@ -77,6 +78,7 @@ public class WheelOptionTests : ProgressTest
     [Fact]
     public void A_tire_width_sets_every_wheel_s_width_and_both_bones_and_pushes_the_solid_axle_wheels_out()
     {
+        var marks = new SceneObject("Skidmarks").AddComponent<Skidmarks>();
         Lists.widths = [10f, 12f];
         Master.TireWidth(0, true);
         var xBefore = spawn.Truck.wheels.Select(w => MathF.Abs(w.wheel!.Transform.LocalPosition.X)).ToArray();
@@ -90,6 +92,7 @@ public class WheelOptionTests : ProgressTest
             Assert.Equal(12f / 7f, visible.wheelBone!.Transform.LocalScale.X, 5);
             Assert.Equal(xBefore[i] + 2 * K * 0.5f, MathF.Abs(visible.wheel.Transform.LocalPosition.X), 4);
         }
+        Assert.Equal(0.3036f, marks.MARK_WIDTH, 5);
         Assert.Contains(LogLines, l => l.StartsWith("Upgrade cart: TireWidth 1 priced 1000;"));
     }
 
