@@ -20,6 +20,8 @@ internal sealed class GlBillboards
             if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
             var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles"));
             Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot);
+            // The batch draws with vertex colours only, so the material's colour tints each particle here.
+            var tint = material.Colour;
             foreach (ref readonly var p in system.Alive)
             {
                 float half = p.Size * 0.5f;
@@ -27,7 +29,7 @@ internal sealed class GlBillboards
                 var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
                 var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
                 var c = p.Colour;
-                Rlgl.Color4ub(c.R, c.G, c.B, (byte)(c.A * system.FadeOf(p)));
+                Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * tint.A * system.FadeOf(p)));
                 Corner(p.Position - r - u, 0, 1);
                 Corner(p.Position + r - u, 1, 1);
                 Corner(p.Position + r + u, 1, 0);
