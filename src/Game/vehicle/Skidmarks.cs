@@ -9,53 +9,21 @@ namespace Zandrix.Game.Vehicle;
 /// each section that continues an earlier one becoming a quad whose opacity is the vertex alpha. Also carries the smoke,
 /// chunk and mud-splatter emitters the wheels use. Lives in the main scene; vertices are in world space.
 /// </summary>
-public sealed class Skidmarks : Component
+public sealed class Skidmarks : MarkRing<Skidmarks.MarkSection>
 {
     const int VerticesPerSlot = 4;
     const int IndicesPerSlot = 6;
 
     static Skidmarks? instance;
 
-    public Material? skidmarksMaterial;
-    public int MAX_MARKS = 1024;
-    /// <summary>Metres; width of the next section, set to the tire width before each add.</summary>
-    public float MARK_WIDTH = 0.35f;
-    public float GROUND_OFFSET = 0.02f;
-    public float MIN_DISTANCE = 1f;
-    public float MIN_SQR_DISTANCE;
     public ParticleSystem? skidSmoke, chunks, mudSplat;
     /// <summary>Scales the lifetime of tire smoke.</summary>
     public float energyMultiplier = 1f;
 
-    public int markIndex;
-    public MarkSection[] skidmarks = Array.Empty<MarkSection>();
-    public Mesh? marksMesh;
-    public bool updated;
-    public bool haveSetBounds;
-
-    Vector3[] vertices = Array.Empty<Vector3>();
-    Vector3[] normals = Array.Empty<Vector3>();
-    Vector4[] tangents = Array.Empty<Vector4>();
-    Colour32[] colors = Array.Empty<Colour32>();
-    Vector2[] uvs = Array.Empty<Vector2>();
-    int[] triangles = Array.Empty<int>();
-    MeshRenderer? meshRenderer;
-    bool ready;
+    public Skidmarks() : base(VerticesPerSlot, IndicesPerSlot, "marks") { }
 
     /// <summary>One slot of the ring.</summary>
-    public sealed class MarkSection
-    {
-        /// <summary>Contact point lifted along <see cref="Normal"/>; far below the world while the slot is unused.</summary>
-        public Vector3 Pos = MarkLinks.UnusedPosition;
-        public Vector3 Normal;
-        /// <summary>Unit sideways direction, w = 1.</summary>
-        public Vector4 Tangent;
-        public Vector3 Posl, Posr;
-        /// <summary>Opacity 0..255.</summary>
-        public byte Intensity;
-        /// <summary>Slot of the section this one continues; -1 when it starts a mark.</summary>
-        public int LastIndex = -1;
-    }
+    public sealed class MarkSection : MarkRingSection { }
 
     /// <summary>The scene's skid-mark renderer, searched again once the one found before is gone.</summary>
     public static Skidmarks? Instance
@@ -67,41 +35,10 @@ public sealed class Skidmarks : Component
         }
     }
 
-    public IReadOnlyList<Vector3> Vertices => vertices;
-    public IReadOnlyList<int> Triangles => triangles;
-    public IReadOnlyList<Colour32> Colours => colors;
-
     protected override void OnCreate()
     {
         instance ??= this;
-        Prepare();
-    }
-
-    void Prepare()
-    {
-        if (ready) return;
-        ready = true;
-        if (MAX_MARKS < 1)
-        {
-            Log.Warning($"Skidmarks on \"{Name}\": MAX_MARKS {MAX_MARKS} is not positive; using 1024");
-            MAX_MARKS = 1024;
-        }
-        MIN_SQR_DISTANCE = MIN_DISTANCE * MIN_DISTANCE;
-        skidmarks = new MarkSection[MAX_MARKS];
-        for (int i = 0; i < MAX_MARKS; i++) skidmarks[i] = new MarkSection();
-        meshRenderer = GetComponent<MeshRenderer>() ?? Owner.AddComponent<MeshRenderer>();
-        marksMesh = new Mesh("skidmarks") { Dynamic = true };
-        meshRenderer.Mesh = marksMesh;
-        vertices = new Vector3[MAX_MARKS * VerticesPerSlot];
-        normals = new Vector3[MAX_MARKS * VerticesPerSlot];
-        tangents = new Vector4[MAX_MARKS * VerticesPerSlot];
-        colors = new Colour32[MAX_MARKS * VerticesPerSlot];
-        uvs = new Vector2[MAX_MARKS * VerticesPerSlot];
-        triangles = new int[MAX_MARKS * IndicesPerSlot];
-        meshRenderer.CastShadows = false;
-        meshRenderer.ReceiveShadows = false;
-        if (skidmarksMaterial is null) Log.Warning($"Skidmarks on \"{Name}\" has no material; marks are not drawn");
-        meshRenderer.SharedMaterial = skidmarksMaterial;
+        base.OnCreate();
     }
 
     /// <summary>
@@ -111,13 +48,7 @@ public sealed class Skidmarks : Component
     /// </summary>
     public int AddSkidMark(Vector3 pos, Vector3 normal, float intensity, int lastIndex)
     {
-        Prepare();
-        if (intensity > 1f) intensity = 1f;
-        else if (intensity < 0f) return -1;
-
-        lastIndex = MarkLinks.InRing(lastIndex, MAX_MARKS);
-        if (lastIndex >= 0 && MarkLinks.TooFar(pos, skidmarks[lastIndex].Pos)) lastIndex = -1;
-        if (lastIndex >= 0 && Vector3.DistanceSquared(pos, skidmarks[lastIndex].Pos) < MIN_SQR_DISTANCE) return lastIndex;
+        if (!BeginAdd(pos, ref intensity, ref lastIndex)) return lastIndex;
 
         int slot = markIndex;
         var c = skidmarks[slot];
@@ -175,28 +106,9 @@ public sealed class Skidmarks : Component
         updated = true;
     }
 
-    /// <summary>Hands the changed arrays to the mesh once per frame, after the updates that added sections.</summary>
-    protected override void OnLateUpdate()
-    {
-        if (!updated || marksMesh is null || meshRenderer is null) return;
-        updated = false;
-        marksMesh.Vertices = vertices;
-        marksMesh.Normals = normals;
-        marksMesh.Tangents = tangents;
-        marksMesh.Triangles = triangles;
-        marksMesh.Colours = colors;
-        marksMesh.Uvs = uvs;
-        if (!haveSetBounds)
-        {
-            marksMesh.Bounds = new Bounds(Vector3.Zero, new Vector3(10000f));
-            haveSetBounds = true;
-        }
-        meshRenderer.Mesh = marksMesh;
-    }
-
     protected override void OnDestroy()
     {
-        marksMesh?.Dispose();
+        base.OnDestroy();
         if (instance == this) instance = null;
     }
 }

@@ -7,23 +7,13 @@ namespace Zandrix.Game.LevelWorld;
 public sealed partial class Mudmarks
 {
     /// <summary>One slot of the ring: where a wheel passed, how the track is shaped there and which section came before.</summary>
-    public sealed class MarkSection
+    public sealed class MarkSection : MarkRingSection
     {
-        /// <summary>Contact point lifted along <see cref="Normal"/>; far below the world while the slot is unused.</summary>
-        public Vector3 Pos = MarkLinks.UnusedPosition;
-        public Vector3 Normal;
-        /// <summary>(<see cref="Right"/>, 1).</summary>
-        public Vector4 Tangent;
-        /// <summary>Left and right edge points.</summary>
-        public Vector3 Posl, Posr;
         /// <summary>Unit side vector, pointing to the <see cref="Posl"/> side.</summary>
         public Vector3 Right;
         /// <summary>Unit travel direction.</summary>
         public Vector3 Forward;
         public float fluidDepth;
-        public byte Intensity;
-        /// <summary>Slot of the previous section of the same track; -1 when this section starts a track.</summary>
-        public int LastIndex = -1;
         public bool wasPosSet;
         /// <summary>Random side terms of the profile; kept from the slot's earlier use until rolled again.</summary>
         public float right0, right1, right2, right3, right4, right5;

@@ -10,7 +10,7 @@ namespace Zandrix.Game.LevelWorld;
 /// rewritten in place per section and handed to the renderer at most once per frame. Lives in the main scene, so it
 /// outlasts level changes; vertices are in world space, so its object stays at the origin.
 /// </summary>
-public sealed partial class Mudmarks : Component
+public sealed partial class Mudmarks : MarkRing<Mudmarks.MarkSection>
 {
     const int VerticesPerSlot = 12;
     const int IndicesPerSlot = 30;
@@ -19,12 +19,6 @@ public sealed partial class Mudmarks : Component
 
     static Mudmarks? instance;
 
-    public Material? skidmarksMaterial;
-    public int MAX_MARKS = 1024;
-    public float MARK_WIDTH = 0.35f;
-    public float GROUND_OFFSET = 0.02f;
-    public float MIN_DISTANCE = 1f;
-    public float MIN_SQR_DISTANCE;
     public float addToTireWidth;
     public float ridgeBaseHeight = 0.1f;
     public float ridgeHeightVariation;
@@ -38,24 +32,12 @@ public sealed partial class Mudmarks : Component
     public int layerMask;
     public float depthMultiplier = 1f, depthMin, depthMax = 1f;
 
-    public int markIndex;
     public int nextMarkIndex;
     public bool hasFilledBuffer;
-    public MarkSection[] skidmarks = Array.Empty<MarkSection>();
-    public Mesh? marksMesh;
-    public bool updated;
-    public bool haveSetBounds;
     public MarkSection? tireFR, tireFL, tireRR, tireRL;
     public Corner tempTireCorner;
 
-    Vector3[] vertices = Array.Empty<Vector3>();
-    Vector3[] normals = Array.Empty<Vector3>();
-    Vector4[] tangents = Array.Empty<Vector4>();
-    Colour32[] colors = Array.Empty<Colour32>();
-    Vector2[] uvs = Array.Empty<Vector2>();
-    int[] triangles = Array.Empty<int>();
-    MeshRenderer? meshRenderer;
-    bool ready;
+    public Mudmarks() : base(VerticesPerSlot, IndicesPerSlot, "tracks") { }
 
     /// <summary>The scene's mud-track renderer, searched again once the one found before is gone.</summary>
     public static Mudmarks? Instance
@@ -67,48 +49,10 @@ public sealed partial class Mudmarks : Component
         }
     }
 
-    public IReadOnlyList<Vector3> Vertices => vertices;
-    public IReadOnlyList<int> Triangles => triangles;
-    public IReadOnlyList<Colour32> Colours => colors;
-
     protected override void OnCreate()
     {
         instance ??= this;
-        Prepare();
-    }
-
-    /// <summary>Allocates the ring, the arrays and the mesh; runs once, before the first section is added.</summary>
-    void Prepare()
-    {
-        if (ready) return;
-        ready = true;
-        if (MAX_MARKS < 1)
-        {
-            Log.Warning($"Mudmarks on \"{Name}\": MAX_MARKS {MAX_MARKS} is not positive; using 1024");
-            MAX_MARKS = 1024;
-        }
-        MIN_SQR_DISTANCE = MIN_DISTANCE * MIN_DISTANCE;
-        skidmarks = new MarkSection[MAX_MARKS];
-        for (int i = 0; i < MAX_MARKS; i++) skidmarks[i] = new MarkSection();
-        meshRenderer = GetComponent<MeshRenderer>() ?? Owner.AddComponent<MeshRenderer>();
-        vertices = new Vector3[MAX_MARKS * VerticesPerSlot];
-        normals = new Vector3[MAX_MARKS * VerticesPerSlot];
-        tangents = new Vector4[MAX_MARKS * VerticesPerSlot];
-        colors = new Colour32[MAX_MARKS * VerticesPerSlot];
-        uvs = new Vector2[MAX_MARKS * VerticesPerSlot];
-        triangles = new int[MAX_MARKS * IndicesPerSlot];
-        NewMesh();
-        meshRenderer.CastShadows = false;
-        meshRenderer.ReceiveShadows = false;
-        if (skidmarksMaterial is null) Log.Warning($"Mudmarks on \"{Name}\" has no material; tracks are not drawn");
-        meshRenderer.SharedMaterial = skidmarksMaterial;
-    }
-
-    void NewMesh()
-    {
-        marksMesh = new Mesh("skidmarks") { Dynamic = true };
-        haveSetBounds = false;
-        meshRenderer!.Mesh = marksMesh;
+        base.OnCreate();
     }
 
     /// <summary>
@@ -118,13 +62,7 @@ public sealed partial class Mudmarks : Component
     /// </summary>
     public int AddSkidMark(Vector3 pos, float depth, Vector3 normal, float intensity, int lastIndex, Corner tireCorner)
     {
-        Prepare();
-        if (intensity > 1f) intensity = 1f;
-        else if (intensity < 0f) return -1;
-
-        lastIndex = MarkLinks.InRing(lastIndex, MAX_MARKS);
-        if (lastIndex >= 0 && MarkLinks.TooFar(pos, skidmarks[lastIndex].Pos)) lastIndex = -1;
-        if (lastIndex >= 0 && Vector3.DistanceSquared(pos, skidmarks[lastIndex].Pos) < MIN_SQR_DISTANCE) return lastIndex;
+        if (!BeginAdd(pos, ref intensity, ref lastIndex)) return lastIndex;
 
         int slot = markIndex;
         var s = skidmarks[slot];
@@ -210,28 +148,9 @@ public sealed partial class Mudmarks : Component
         NewMesh();
     }
 
-    /// <summary>Hands the changed arrays to the mesh once per frame, after the updates that added sections.</summary>
-    protected override void OnLateUpdate()
-    {
-        if (!updated || marksMesh is null || meshRenderer is null) return;
-        updated = false;
-        marksMesh.Vertices = vertices;
-        marksMesh.Normals = normals;
-        marksMesh.Tangents = tangents;
-        marksMesh.Triangles = triangles;
-        marksMesh.Colours = colors;
-        marksMesh.Uvs = uvs;
-        if (!haveSetBounds)
-        {
-            marksMesh.Bounds = new Bounds(Vector3.Zero, new Vector3(10000f));
-            haveSetBounds = true;
-        }
-        meshRenderer.Mesh = marksMesh;
-    }
-
     protected override void OnDestroy()
     {
-        marksMesh?.Dispose();
+        base.OnDestroy();
         if (instance == this) instance = null;
     }
 }
