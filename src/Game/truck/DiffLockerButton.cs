@@ -5,30 +5,12 @@ using Zandrix.Game.Vehicle;
 namespace Zandrix.Game.Truck;
 
 /// <summary>Steps the differential locks None, Both, Front, Rear at each release; no locks with rear-wheel drive.</summary>
-public sealed class DiffLockerButton : ControlButtons
+public sealed class DiffLockerButton : SingleControlButton<DiffLockerButton>
 {
-    static DiffLockerButton? instance;
-
     public SceneObject? none;
     public SceneObject? front;
     public SceneObject? rear;
     public SceneObject? both;
-
-    /// <summary>The differential button of the HUD: the one created last, else the first found.</summary>
-    public static DiffLockerButton? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<DiffLockerButton>();
-            return instance;
-        }
-    }
-
-    protected override void OnCreate()
-    {
-        instance = this;
-        base.OnCreate();
-    }
 
     public override void Pressed(bool isDown)
     {

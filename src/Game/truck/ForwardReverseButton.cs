@@ -7,27 +7,10 @@ namespace Zandrix.Game.Truck;
 /// Asks the gearbox for first gear or first reverse at each release. The icon shows the direction asked for, even
 /// when the gearbox ignores the request.
 /// </summary>
-public sealed class ForwardReverseButton : ControlButtons
+public sealed class ForwardReverseButton : SingleControlButton<ForwardReverseButton>
 {
-    static ForwardReverseButton? instance;
-
     public SceneObject? forward;
     public SceneObject? reverse;
-
-    public static ForwardReverseButton? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<ForwardReverseButton>();
-            return instance;
-        }
-    }
-
-    protected override void OnCreate()
-    {
-        instance = this;
-        base.OnCreate();
-    }
 
     public override void Pressed(bool isDown)
     {

@@ -5,27 +5,10 @@ using Zandrix.Game.Vehicle;
 namespace Zandrix.Game.Truck;
 
 /// <summary>Switches the gearbox between high and low range at each release.</summary>
-public sealed class GearRangeButton : ControlButtons
+public sealed class GearRangeButton : SingleControlButton<GearRangeButton>
 {
-    static GearRangeButton? instance;
-
     public SceneObject? low;
     public SceneObject? high;
-
-    public static GearRangeButton? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<GearRangeButton>();
-            return instance;
-        }
-    }
-
-    protected override void OnCreate()
-    {
-        instance = this;
-        base.OnCreate();
-    }
 
     public override void Pressed(bool isDown)
     {
