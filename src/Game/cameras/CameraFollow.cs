@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Cameras;
 
@@ -8,7 +7,7 @@ namespace Zandrix.Game.Cameras;
 /// The standard chase camera: trails the truck's direction of travel, swings round to the front when the truck backs fast
 /// in reverse gear, pulls in in front of obstacles and keeps its distance while the truck climbs.
 /// </summary>
-public sealed class CameraFollow : ChaseCamera
+public sealed class CameraFollow : StandaloneChaseCamera
 {
     /// <summary>Squared speed (m²/s²) above which backing in reverse gear turns the camera round; about 7.55 m/s.</summary>
     const float ReverseViewSpeedSquared = 57f;
@@ -29,24 +28,11 @@ public sealed class CameraFollow : ChaseCamera
     /// <summary>The smoothed direction from the camera toward the truck; not normalized.</summary>
     public Vector3 velocityDirection;
 
-    /// <summary>Follows <paramref name="target"/> from now on, starting 2 m above it.</summary>
-    public override void SetCameraTarget(Transform target)
-    {
-        base.SetCameraTarget(target);
-        StartAbove(target);
-    }
-
-    /// <summary>Not registered with the camera registry, so it takes the truck in play itself whenever it has none.</summary>
-    protected override void OnFixedStep()
-    {
-        if (TargetOrTruckInPlay()) Follow(CurrentTarget, GameTime.DeltaTime, CameraRays.Cast);
-    }
-
     /// <summary>
     /// One step of the chase for a truck in the state <paramref name="target"/>: moves the rig toward its wanted point
     /// and turns it to look just above the truck's origin.
     /// </summary>
-    public void Follow(in ChaseTarget target, float dt, RayProbe obstacleRay)
+    public override void Follow(in ChaseTarget target, float dt, RayProbe obstacleRay)
     {
         var wanted = TrailDirection(target);
         velocityDirection = ChaseMaths.Approach(velocityDirection, wanted + rotation, dt * rotationDampening);

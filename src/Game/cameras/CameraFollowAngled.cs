@@ -1,13 +1,12 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Cameras;
 
 /// <summary>
 /// A chase camera placed by two offsets in the truck's flat heading frame (or its own, tilting with the slope).
 /// </summary>
-public sealed class CameraFollowAngled : ChaseCamera
+public sealed class CameraFollowAngled : StandaloneChaseCamera
 {
     /// <summary>Layers of the obstacle ray.</summary>
     public int layerMask;
@@ -19,21 +18,8 @@ public sealed class CameraFollowAngled : ChaseCamera
     public bool shouldChangeAngleWithSlope;
     public float distanceDampening = 5f;
 
-    /// <summary>Follows <paramref name="target"/> from now on, starting 2 m above it.</summary>
-    public override void SetCameraTarget(Transform target)
-    {
-        base.SetCameraTarget(target);
-        StartAbove(target);
-    }
-
-    /// <summary>Not registered with the camera registry, so it takes the truck in play itself whenever it has none.</summary>
-    protected override void OnFixedStep()
-    {
-        if (TargetOrTruckInPlay()) Follow(CurrentTarget, GameTime.DeltaTime, CameraRays.Cast);
-    }
-
     /// <summary>One step: moves the rig toward its wanted point, in front of any obstacle, and points it at the look point.</summary>
-    public void Follow(in ChaseTarget target, float dt, RayProbe obstacleRay)
+    public override void Follow(in ChaseTarget target, float dt, RayProbe obstacleRay)
     {
         var heading = ChaseMaths.Normalize(ChaseMaths.Flat(target.Forward));
         if (heading != Vector3.Zero) Transform.Rotation = Engine.Maths.LookRotation(heading, Vector3.UnitY);

@@ -1,6 +1,4 @@
-using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Cameras;
 
@@ -22,16 +20,4 @@ public abstract class ChaseCamera : Component, ICamera
     protected bool HasLiveTarget => targetTransform is not null && targetTransform.Object.IsAlive();
 
     protected ChaseTarget CurrentTarget => ChaseTarget.Of(targetTransform!, targetRigidbody);
-
-    /// <summary>For rigs outside the camera registry: takes the truck in play whenever there is no live target.</summary>
-    protected bool TargetOrTruckInPlay()
-    {
-        if (HasLiveTarget) return true;
-        if (TruckMainSlave.Instance is not { } truck) return false;
-        SetCameraTarget(truck.Transform);
-        return true;
-    }
-
-    /// <summary>Starts the rig 2 m above the target, as the follow rigs do when they take a truck.</summary>
-    protected void StartAbove(Transform target) => Transform.Position = target.Position + Vector3.UnitY * 2f;
 }
