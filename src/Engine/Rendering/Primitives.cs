@@ -46,13 +46,7 @@ public static class Primitives
                 float u = x / (float)cells, v = z / (float)cells;
                 b.Vertex(new Vector3((u - 0.5f) * width, 0, (v - 0.5f) * length), Vector3.UnitY, new Vector2(u, v));
             }
-        int row = cells + 1;
-        for (int z = 0; z < cells; z++)
-            for (int x = 0; x < cells; x++)
-            {
-                int i = z * row + x;
-                b.Quad(i, i + row, i + row + 1, i + 1);
-            }
+        b.GridQuads(cells, cells);
         return b.Build("Plane");
     }
 
@@ -84,13 +78,7 @@ public static class Primitives
                 b.Vertex(n * 0.5f, n, new Vector2(s / (float)segments, r / (float)rings));
             }
         }
-        int row = segments + 1;
-        for (int r = 0; r < rings; r++)
-            for (int s = 0; s < segments; s++)
-            {
-                int i = r * row + s;
-                b.Quad(i, i + row, i + row + 1, i + 1);
-            }
+        b.GridQuads(rings, segments);
         return b.Build("Sphere");
     }
 
@@ -106,11 +94,8 @@ public static class Primitives
             b.Vertex(n * 0.5f + new Vector3(0, -0.5f, 0), n, new Vector2(s / (float)segments, 1));
             b.Vertex(n * 0.5f + new Vector3(0, 0.5f, 0), n, new Vector2(s / (float)segments, 0));
         }
-        for (int s = 0; s < segments; s++)
-        {
-            int i = s * 2;
-            b.Quad(i, i + 2, i + 3, i + 1);
-        }
+        // The side's vertices form a grid of one bottom-top pair per segment edge.
+        b.GridQuads(segments, 1);
         foreach (float y in new[] { 0.5f, -0.5f })
         {
             var n = new Vector3(0, MathF.Sign(y), 0);
@@ -161,6 +146,21 @@ public static class Primitives
         {
             Triangle(a, b, c);
             Triangle(a, c, d);
+        }
+
+        /// <summary>
+        /// Joins the grid of vertices added first, row by row with <paramref name="columns"/> + 1 to a row, into
+        /// <paramref name="rows"/> by <paramref name="columns"/> quads.
+        /// </summary>
+        public void GridQuads(int rows, int columns)
+        {
+            int row = columns + 1;
+            for (int r = 0; r < rows; r++)
+                for (int c = 0; c < columns; c++)
+                {
+                    int i = r * row + c;
+                    Quad(i, i + row, i + row + 1, i + 1);
+                }
         }
 
         public Mesh Build(string name)
