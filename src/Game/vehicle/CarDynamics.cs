@@ -174,6 +174,19 @@ public sealed partial class CarDynamics : Component
         return sum * invAllWheelsLength;
     }
 
+    /// <summary>Per-axis sum of the colliders' world sizes, leaving out wheel colliders and fuel tanks.</summary>
+    public Vector3 BoundingSize(IEnumerable<Collider> colliders)
+    {
+        int wheelLayer = Layers.FromName("Wheel");
+        var size = Vector3.Zero;
+        foreach (var collider in colliders)
+        {
+            if (collider.Owner.Layer == wheelLayer || collider.Owner.GetComponent<FuelTank>() is not null) continue;
+            size += collider.WorldBounds.Size;
+        }
+        return size;
+    }
+
     /// <summary>True as soon as any wheel touches the ground (not all of them).</summary>
     public bool AllWheelsOnGround()
     {

@@ -65,6 +65,9 @@ public sealed partial class Drivetrain : Component
     public float RPMAtSpeedInLastGear, secondsToCover100Km;
     public FuelTank[] fuelTanks = Array.Empty<FuelTank>();
 
+    /// <summary>Set when the start-up has derived the engine values; the step waits for it.</summary>
+    bool started;
+
     public CarController? carController;
     public Setup? setup;
     public Axles? axles;
@@ -97,6 +100,7 @@ public sealed partial class Drivetrain : Component
         fuelTanks = GetComponentsInChildren<FuelTank>().ToArray();
         clutch = new Clutch();
         if (axles is not null) SetPoweredWheels(axles.rearAxle.wheels);
+        else Log.Error($"Morvane: no axles on the vehicle body; the drivetrain stays idle ({Name})");
         Instance = this;
     }
 
@@ -122,8 +126,6 @@ public sealed partial class Drivetrain : Component
         engineAngularVelo = 1.5f * minRPM * RPM2angularVelo;
         started = true;
     }
-
-    bool started;
 
     /// <summary>Engine speed (rpm) at <paramref name="speed"/> km/h in the last gear; 0 at rest.</summary>
     public float CalcRPMAtSpeedInLastGear(float speed)

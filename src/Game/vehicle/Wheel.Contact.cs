@@ -71,6 +71,8 @@ public sealed partial class Wheel
         originalMass = mass;
         if (model is null)
             Log.Warning($"Morvane: wheel model in {wheelPos} is missing. Using empty object ({trs?.Object.Name})");
+        if (body is null || cardynamics is null)
+            Log.Error($"Morvane: wheel {wheelPos} has no rigid body or vehicle body above it and stays idle ({Name})");
         if (axleTransform is null)
             Log.Warning($"Morvane: wheel {wheelPos} has no axle frame; casting in the wheel's own frame ({trs?.Object.Name})");
         SetTireStiffness();

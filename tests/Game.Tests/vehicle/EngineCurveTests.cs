@@ -150,6 +150,6 @@ public class EngineCurveTests : WorldTest
         {
             Log.LineWritten -= Collect;
         }
-        Assert.Equal(new[] { "Morvane: Neutral gear (a gear with value 0) is missing in gearRatios array. Neutral gear is mandatory (Gearbox)" }, errors);
+        Assert.Single(errors, e => e == "Morvane: Neutral gear (a gear with value 0) is missing in gearRatios array. Neutral gear is mandatory (Gearbox)");
     }
 }

@@ -61,6 +61,40 @@ public class PowertrainTests : PhysicsWorldTest
     }
 
     [Fact]
+    public void Below_ten_miles_an_hour_the_automatic_shifts_down_straight_to_first()
+    {
+        var chassis = OnFlatGround();
+        var d = chassis.Drivetrain;
+        chassis.Control.Shift(d.first + 2);
+        var gears = new List<int>();
+        for (int i = 0; i < 100; i++)
+        {
+            GameLoop.RunFrame(0.02f);
+            gears.Add(d.gear);
+        }
+        Assert.Equal(d.first, d.gear);
+        Assert.Contains(d.first + 2, gears);
+        Assert.DoesNotContain(d.first + 1, gears);
+    }
+
+    [Fact]
+    public void After_landing_the_automatic_waits_three_quarters_of_a_second()
+    {
+        Box(Vector3.Zero, new Vector3(200f, 1f, 6000f));
+        var chassis = TestChassis.Build(new Vector3(0f, 2.5f, 0f), Quaternion.Identity);
+        var d = chassis.Drivetrain;
+        float lastInAir = -1f, free = -1f;
+        for (int i = 0; i < 200 && free < 0f; i++)
+        {
+            GameLoop.RunFrame(0.02f);
+            if (!d.onGround) lastInAir = GameTime.Time;
+            else if (lastInAir > 0f && d.CanShiftAgain) free = GameTime.Time;
+        }
+        Assert.True(lastInAir > 0f && free > 0f, $"in the air until {lastInAir}, free to shift at {free}");
+        Assert.InRange(free - lastInAir, 0.74f, 0.8f);
+    }
+
+    [Fact]
     public void Low_range_multiplies_the_wheel_torque_of_a_gear_by_four_and_a_half()
     {
         var chassis = OnFlatGround();

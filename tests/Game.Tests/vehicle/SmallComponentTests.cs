@@ -87,6 +87,17 @@ public class SmallComponentTests : PhysicsWorldTest
     }
 
     [Fact]
+    public void Bounding_size_leaves_out_fuel_tanks()
+    {
+        var chassis = TestChassis.Build(new Vector3(0f, 5f, 0f), Quaternion.Identity, new TestChassisSettings { FuelTanks = 1 });
+        chassis.FuelTanks[0].Owner.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+        GameLoop.RunFrame(0.02f);
+        var size = chassis.Dynamics.BoundingSize(chassis.Root.GetComponentsInChildren<Collider>());
+        Assert.Equal(new TestChassisSettings().BodySize.X, size.X, 3);
+        Assert.Equal(new TestChassisSettings().BodySize.Z, size.Z, 3);
+    }
+
+    [Fact]
     public void Controller_texts_other_than_axis_and_external_change_nothing()
     {
         var chassis = TestChassis.Build(new Vector3(0f, 5f, 0f), Quaternion.Identity);
