@@ -13,6 +13,7 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
+        ["level-load"] = LevelLoadBench.Run,
     };
 
     public static int Main(string[] args)

@@ -18,11 +18,11 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         Zandrix.Game.Progress.SimplerAES.LoadKeys();
 
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
-        if (options.Truck is not null) Log.Info($"Truck \"{options.Truck}\" asked for; trucks come with the truck set-up");
 
         string scene = options.Level is not null && SceneManager.Exists(options.Level) ? options.Level : FirstScene;
         if (options.Level is not null && scene != options.Level) Log.Warning($"No scene \"{options.Level}\"; starting in {FirstScene}");
         if (SceneManager.Load(scene) is null) throw new InvalidOperationException($"The first scene \"{scene}\" could not be loaded");
+        if (options.Truck is not null) TestGround.Open(options.Truck);
 
         var clock = Stopwatch.StartNew();
         double last = 0;

@@ -46,13 +46,13 @@ public sealed class LevelWriter(string contentFolder, string levelName)
         {
             string mesh = WriteMesh(basin.Name + "Surface", MeshBuilder.Disc(basin.Radius, 48));
             var at = new Vector3(basin.Centre.X, basin.SurfaceHeight, basin.Centre.Y);
-            Children(liquids).Add(Renderer(Node(basin.Name, at, Vector3.Zero, layer: basin.Layer), mesh, LiquidMaterial(basin.Layer)));
+            Children(liquids).Add(Liquid(Renderer(Node(basin.Name, at, Vector3.Zero, layer: basin.Layer), mesh, LiquidMaterial(basin.Layer))));
         }
         var ford = level.Ford;
         string fordMesh = WriteMesh("FordSurface", MeshBuilder.Strip(ford.HalfWidth * 2f, ford.Length - 4f));
         float fordYaw = MathF.Atan2(ford.Direction.X, ford.Direction.Y) * 180f / MathF.PI;
         var fordAt = new Vector3(ford.Centre.X, ford.SurfaceHeight, ford.Centre.Y);
-        Children(liquids).Add(Renderer(Node(ford.Name, fordAt, new Vector3(0, fordYaw, 0), layer: ford.Layer), fordMesh, LiquidMaterial(ford.Layer)));
+        Children(liquids).Add(Liquid(Renderer(Node(ford.Name, fordAt, new Vector3(0, fordYaw, 0), layer: ford.Layer), fordMesh, LiquidMaterial(ford.Layer))));
 
         string shed = WriteMesh("Garage", MeshBuilder.Shed(12f, 4.5f, 9f));
         var home = Renderer(Node("Home", level.GaragePosition, Vector3.Zero), shed, "Materials/Garage");
@@ -83,39 +83,54 @@ public sealed class LevelWriter(string contentFolder, string levelName)
         return scene;
     }
 
-    /// <summary>Height-grid chunks that share their edge samples, each placed at its south-west corner.</summary>
+    /// <summary>
+    /// Height-grid chunks that share their edge samples, each placed at its south-west corner: one drawn at the full sample
+    /// spacing and a collision copy at every second sample, which keeps the physics world a quarter the size.
+    /// </summary>
     void WriteChunks(HeightField field, JsonObject parent)
     {
         int cells = (field.Samples - 1) / Level1Design.Chunks;
-        int columns = cells + 1;
         for (int cz = 0; cz < Level1Design.Chunks; cz++)
             for (int cx = 0; cx < Level1Design.Chunks; cx++)
             {
                 int x0 = cx * cells, z0 = cz * cells;
-                var heights = new float[(columns + 2) * (columns + 2)];
-                var colours = new byte[columns * columns * 4];
-                for (int z = -1; z <= columns; z++)
-                    for (int x = -1; x <= columns; x++)
-                        heights[(z + 1) * (columns + 2) + x + 1] = field.HeightAt(x0 + x, z0 + z);
-                for (int z = 0; z < columns; z++)
-                    for (int x = 0; x < columns; x++)
-                    {
-                        var w = field.Weights[field.Index(x0 + x, z0 + z)];
-                        float sum = w.X + w.Y + w.Z + w.W;
-                        w = sum > 1e-6f ? w / sum : Vector4.UnitX;
-                        int k = (z * columns + x) * 4;
-                        colours[k] = ToByte(w.X);
-                        colours[k + 1] = ToByte(w.Y);
-                        colours[k + 2] = ToByte(w.Z);
-                        colours[k + 3] = ToByte(w.W);
-                    }
                 var corner = field.PositionOf(x0, z0);
                 string name = $"Chunk_{cx}_{cz}";
-                string path = $"{MeshFolder}/{name}";
-                MeshFile.WriteHeightGrid(FileOf(path), columns, columns, field.Spacing, corner, 8f, heights, colours);
-                WrittenMeshes.Add(path);
-                Children(parent).Add(Renderer(Node(name, new Vector3(corner.X, 0, corner.Y), Vector3.Zero, layer: "Ground"), path, "Materials/Terrain"));
+                string drawn = WriteGrid(field, $"{MeshFolder}/{name}", x0, z0, cells, step: 1, withWeights: true);
+                string collision = WriteGrid(field, $"{MeshFolder}/{name}_Collision", x0, z0, cells, step: 2, withWeights: false);
+                var node = Renderer(Node(name, new Vector3(corner.X, 0, corner.Y), Vector3.Zero, layer: "Ground"), drawn, "Materials/Terrain");
+                Components(node).Add(new JsonObject { ["type"] = "CollisionMesh", ["mesh"] = collision });
+                Children(parent).Add(node);
             }
+    }
+
+    string WriteGrid(HeightField field, string path, int x0, int z0, int cells, int step, bool withWeights)
+    {
+        int columns = cells / step + 1;
+        var heights = new float[(columns + 2) * (columns + 2)];
+        for (int z = -1; z <= columns; z++)
+            for (int x = -1; x <= columns; x++)
+                heights[(z + 1) * (columns + 2) + x + 1] = field.HeightAt(x0 + x * step, z0 + z * step);
+        byte[]? colours = null;
+        if (withWeights)
+        {
+            colours = new byte[columns * columns * 4];
+            for (int z = 0; z < columns; z++)
+                for (int x = 0; x < columns; x++)
+                {
+                    var w = field.Weights[field.Index(x0 + x * step, z0 + z * step)];
+                    float sum = w.X + w.Y + w.Z + w.W;
+                    w = sum > 1e-6f ? w / sum : Vector4.UnitX;
+                    int k = (z * columns + x) * 4;
+                    colours[k] = ToByte(w.X);
+                    colours[k + 1] = ToByte(w.Y);
+                    colours[k + 2] = ToByte(w.Z);
+                    colours[k + 3] = ToByte(w.W);
+                }
+        }
+        MeshFile.WriteHeightGrid(FileOf(path), columns, columns, field.Spacing * step, field.PositionOf(x0, z0), 8f, heights, colours);
+        WrittenMeshes.Add(path);
+        return path;
     }
 
     string WriteMesh(string name, MeshFileData mesh)
@@ -153,6 +168,13 @@ public sealed class LevelWriter(string contentFolder, string levelName)
     static JsonObject Renderer(JsonObject node, string mesh, string material)
     {
         Components(node).Add(new JsonObject { ["type"] = "MeshRenderer", ["mesh"] = mesh, ["sharedMaterial"] = material });
+        return node;
+    }
+
+    /// <summary>Liquids take their collider from their surface mesh; the mud ray finds it, the truck drives through.</summary>
+    static JsonObject Liquid(JsonObject node)
+    {
+        Components(node).Add(new JsonObject { ["type"] = "LiquidSurface" });
         return node;
     }
 

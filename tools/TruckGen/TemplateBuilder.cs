@@ -57,6 +57,13 @@ sealed class TemplateBuilder(TruckDesign d)
     {
         var root = Object(Root).With(
             Component("Rigidbody", new JsonObject { ["mass"] = d.BodyMass, ["drag"] = 0.02f, ["angularDrag"] = 0.05f, ["canSleep"] = false }),
+            Component("Axles", new JsonObject
+            {
+                ["frontAxle"] = AxleRecord("FrontSolidAxle/WheelFL", "FrontSolidAxle/WheelFR", "truck_front", 33f),
+                ["rearAxle"] = AxleRecord("RearLinkAxle/WheelRL", "RearLinkAxle/WheelRR", "truck_rear", 0f),
+            }),
+            Component("Drivetrain", new JsonObject { ["shifter"] = false, ["automatic"] = true }),
+            Component("CarDynamics", new JsonObject { ["controller"] = "external" }),
             Component("TruckMainSlave", new JsonObject
             {
                 ["truckID"] = d.TruckId,
@@ -76,6 +83,14 @@ sealed class TemplateBuilder(TruckDesign d)
             SolidAxle("RearLeafAxle", front: false, leaf: true, withWheels: false));
         return new SceneFile { Objects = { root } };
     }
+
+    JsonObject AxleRecord(string left, string right, string tires, float steering) => new()
+    {
+        ["leftWheel"] = Ref($"{Root}/{left}", "Wheel"),
+        ["rightWheel"] = Ref($"{Root}/{right}", "Wheel"),
+        ["tires"] = tires,
+        ["maxSteeringAngle"] = steering,
+    };
 
     JsonObject WheelOptions() => new()
     {
@@ -229,6 +244,8 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["rimRadius"] = d.RimRadius,
                 ["width"] = d.TireWidthInches * TruckDesign.InchesToUnits,
                 ["maxSteeringAngle"] = front ? 33f : 0f,
+                ["model"] = $"{Root}/{ParentPath(front)}/{name}/Visible",
+                ["axleTransform"] = $"{Root}/{ParentPath(front)}",
             }));
         wheel.Layer = JsonSerializer.SerializeToElement(int.Parse(WheelLayer));
         var wheelPath = $"{name}/Visible";

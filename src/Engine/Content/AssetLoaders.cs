@@ -19,7 +19,7 @@ public static class AssetLoaders
     }
 
     static Mesh? LoadMesh(string path) =>
-        path.StartsWith(Primitives.Prefix, StringComparison.Ordinal) ? Primitives.ByName(path[Primitives.Prefix.Length..]) : null;
+        path.StartsWith(Primitives.Prefix, StringComparison.Ordinal) ? Primitives.ByName(path[Primitives.Prefix.Length..]) : MeshFileLoader.Load(path);
 
     static Texture? LoadTexture(string path)
     {

@@ -44,4 +44,11 @@ public sealed class LayerTable
         });
         return table;
     }
+
+    /// <summary>Sets the physics layer matrix: the listed layers collide with no layer, themselves included.</summary>
+    public void ApplyCollisionRules()
+    {
+        foreach (int layer in CollidesWithNothing)
+            for (int other = 0; other < Layers.Count; other++) Physics.IgnoreLayerCollision(layer, other);
+    }
 }

@@ -370,6 +370,8 @@ public sealed partial class PhysicsSystem : EngineSystem
         b.MotionType = MotionType.Static;
         b.Position = c.Transform.Position.ToJ();
         b.Orientation = c.Transform.Rotation.ToJ();
+        // Asleep before its shapes go in, so a terrain's triangles are not re-boxed as moving proxies every step.
+        world.ForceSleepIsland(b.Island);
         if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
         c.fixedBody = b;

@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Zandrix.Engine;
 
 namespace Zandrix.Game.Truck;
@@ -14,9 +15,13 @@ public sealed class SuspensionOptions
     public List<int> widths = new();
     public float springMin, springMax, dampMin, dampMax;
 
+    [JsonIgnore]
     public float SpringMin { get => Scaled(springMin); set => springMin = value; }
+    [JsonIgnore]
     public float SpringMax { get => Scaled(springMax); set => springMax = value; }
+    [JsonIgnore]
     public float DampMin { get => Scaled(dampMin); set => dampMin = value; }
+    [JsonIgnore]
     public float DampMax { get => Scaled(dampMax); set => dampMax = value; }
 
     static float Scaled(float value) => value * TunedSolverIterations / Physics.SolverIterations;

@@ -1,0 +1,35 @@
+using System.Diagnostics;
+using System.Globalization;
+using Zandrix.Engine;
+using Zandrix.Game.Levels;
+
+namespace Zandrix.Bench;
+
+/// <summary>Headless wall time from loading the main scene until the first level declares itself loaded, and the peak memory.</summary>
+public static class LevelLoadBench
+{
+    public static void Run()
+    {
+        World.Reset();
+        string data = Path.Combine(Path.GetTempPath(), "zandrix-level-load-bench");
+        Directory.CreateDirectory(data);
+        Preferences.Open(data);
+        Preferences.DeleteAll();
+        LayerTable.Load()?.ApplyCollisionRules();
+
+        var clock = Stopwatch.StartNew();
+        if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");
+        int frames = 0;
+        while (SetupLevel.Instance is not { isLevelLoaded: true })
+        {
+            if (++frames > 10000) throw new InvalidOperationException("Level1 did not finish loading in 10000 frames");
+            GameLoop.RunFrame(GameTime.DefaultFixedDeltaTime);
+        }
+        clock.Stop();
+
+        long peak = Process.GetCurrentProcess().PeakWorkingSet64;
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"frames={frames}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"load_s={clock.Elapsed.TotalSeconds:F3}"));
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"peak_mb={peak / (1024.0 * 1024.0):F1}"));
+    }
+}

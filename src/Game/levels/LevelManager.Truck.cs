@@ -1,0 +1,60 @@
+using System.Collections;
+using System.Numerics;
+using Zandrix.Engine;
+using Zandrix.Game.Progress;
+using Zandrix.Game.Truck;
+using Zandrix.Game.LevelWorld;
+
+namespace Zandrix.Game.Levels;
+
+public partial class LevelManager
+{
+    /// <summary>Horizontal position and yaw stay frozen until the drive starts.</summary>
+    public const FreezeAxes SpawnFreeze = FreezeAxes.PositionX | FreezeAxes.PositionZ | FreezeAxes.RotationY;
+
+    /// <summary>Lifts the spawned truck this far above the level's start point, as the garage does when it places a truck.</summary>
+    const float SpawnLift = 0.1f;
+
+    /// <summary>Spawns the saved truck from its template, sets it up and holds it until the level is loaded.</summary>
+    public IEnumerator LoadTruck(bool isMultiplayer)
+    {
+        string truckName = SaveManager.GetCurrentTruck();
+        var truck = Templates.Instantiate(truckName + "/" + truckName);
+        if (truck is null)
+        {
+            Log.Error($"Truck template \"{truckName}/{truckName}\" could not be created; no truck spawned");
+            yield break;
+        }
+        truck.Transform.SetParent(null);
+        var body = truck.GetComponent<Rigidbody>();
+        if (body is not null) body.Freeze = SpawnFreeze;
+        else Log.Warning($"Truck \"{truckName}\" has no rigid body to hold");
+        truck.Name = truck.Name.Replace("(Clone)", "");
+        PlaceAtStart(truck.Transform);
+
+        if (body is not null) body.IsKinematic = true;
+        yield return null;
+        StartSequence(HoldTruck(truck));
+    }
+
+    /// <summary>
+    /// Keeps the truck still until the level is loaded, and no sooner than its collider build lets go of it, so the release
+    /// never comes before the build's own hold ends.
+    /// </summary>
+    public IEnumerator HoldTruck(SceneObject truck)
+    {
+        yield return null;
+        yield return Wait.Until(() => SetupLevel.Instance is { isLevelLoaded: true } && !MeshColliderScheduler.IsAnyHoldingTruck());
+        if (!truck.IsAlive()) yield break;
+        if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
+        truck.SetActive(true);
+    }
+
+    /// <summary>The truck's real parking place is the garage's; until then it stands on the level's start point.</summary>
+    void PlaceAtStart(Transform truck)
+    {
+        var start = GetLevelStartingPoint();
+        truck.Position = start.pos + new Vector3(0f, SpawnLift, 0f);
+        truck.EulerAngles = start.rot;
+    }
+}
