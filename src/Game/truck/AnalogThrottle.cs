@@ -1,0 +1,42 @@
+using Zandrix.Engine;
+
+namespace Zandrix.Game.Truck;
+
+/// <summary>The on-screen throttle slider: writes its value (0..1) into the analog gas control it feeds.</summary>
+public sealed class AnalogThrottle : Component
+{
+    public UiSlider? scrollBar;
+    public ControlButtons? controlButtons;
+
+    protected override void OnCreate()
+    {
+        scrollBar ??= GetComponent<UiSlider>();
+        controlButtons ??= GetComponent<ControlButtons>();
+        if (scrollBar is null) Log.Warning($"Throttle slider on \"{Name}\" has no slider: it gives no throttle");
+    }
+
+    protected override void OnEnable()
+    {
+        if (scrollBar is not null) scrollBar.ValueChanged += OnValueChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (scrollBar is not null) scrollBar.ValueChanged -= OnValueChanged;
+    }
+
+    void OnValueChanged(float value) => UpdateThrottle();
+
+    /// <summary>Copies the slider's value into the control.</summary>
+    public void UpdateThrottle()
+    {
+        if (controlButtons is not null && scrollBar is not null) controlButtons.throttleAmount = scrollBar.Value;
+    }
+
+    /// <summary>Back to no throttle.</summary>
+    public void ZeroThrottle()
+    {
+        if (scrollBar is not null) scrollBar.Value = 0f;
+        if (controlButtons is not null) controlButtons.throttleAmount = 0f;
+    }
+}
