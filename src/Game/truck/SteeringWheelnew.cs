@@ -116,6 +116,8 @@ public sealed class SteeringWheelnew : Component, IPointerDownHandler, IDragHand
             float s = wheelReleasedSpeed * deltaTime;
             wheelAngle = s > MathF.Abs(wheelAngle) ? 0f : wheelAngle - MathF.Sign(wheelAngle) * s;
         }
+        // The interface turns counter-clockwise for positive angles; the wheel turns clockwise to the right.
+        Transform.LocalEulerAngles = new Vector3(0f, 0f, -wheelAngle);
         Publish(maximumSteeringAngle == 0f ? 0f : wheelAngle * valueMultiplier / maximumSteeringAngle);
     }
 
@@ -125,6 +127,7 @@ public sealed class SteeringWheelnew : Component, IPointerDownHandler, IDragHand
         wheelAngle = 0f;
         wheelPrevAngle = 0f;
         wheelBeingHeld = false;
+        Transform.LocalRotation = Quaternion.Identity;
         Publish(0f);
     }
 

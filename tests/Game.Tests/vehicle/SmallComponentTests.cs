@@ -22,6 +22,8 @@ public class SmallComponentTests : PhysicsWorldTest
             lights = car.AddComponent<BrakeLights>();
             lights.brakeLights = material;
         });
+        // The test sets the brake key itself; the controller's own frame work would write it from the input.
+        controller.Enabled = false;
         GameLoop.RunFrame(0.02f);
         Assert.Equal(0.5f, lights.startValue);
         // The glow starts from 0, below its rest value, so it first climbs back up to it.

@@ -1,0 +1,46 @@
+using Zandrix.Engine;
+using Zandrix.Game.Vehicle;
+
+namespace Zandrix.Game.Truck;
+
+/// <summary>Switches the gearbox between high and low range at each release.</summary>
+public sealed class GearRangeButton : ControlButtons
+{
+    static GearRangeButton? instance;
+
+    public SceneObject? low;
+    public SceneObject? high;
+
+    public static GearRangeButton? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = World.FindFirst<GearRangeButton>();
+            return instance;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        instance = this;
+        base.OnCreate();
+    }
+
+    public override void Pressed(bool isDown)
+    {
+        base.Pressed(isDown);
+        SetButtons(false);
+    }
+
+    public void BUTTON_DRUSK(bool isDown) => Pressed(isDown);
+
+    /// <summary>Toggles the range (only at a release, unless <paramref name="fromSave"/>) and shows its icon.</summary>
+    public void SetButtons(bool fromSave)
+    {
+        if (!fromSave && !wasPressed) return;
+        if (!fromSave)
+            Drivetrain.gearRange = Drivetrain.gearRange == Drivetrain.GearRange.High ? Drivetrain.GearRange.Low : Drivetrain.GearRange.High;
+        ShowIcon(high, Drivetrain.gearRange == Drivetrain.GearRange.High);
+        ShowIcon(low, Drivetrain.gearRange == Drivetrain.GearRange.Low);
+    }
+}
