@@ -27,6 +27,7 @@ public partial class TruckMainMaster
         LoadPrices();
         SaveManager.LoadColors();
         LoadBodyAndPartsColors();
+        dashboard?.SetDrivetrain();
         SaveManager.LoadSuspensions();
         SaveManager.LoadWheels();
         SaveManager.LoadPowertrain();
@@ -36,6 +37,7 @@ public partial class TruckMainMaster
         SaveManager.LoadOverallStatistics();
         PurchaseManager.Init();
         StartSequence(SetSliders());
+        dashboard?.SetOdometer();
     }
 
     /// <summary>One frame after the set-up: the stored tuning, after the stored suspension types of the same frame.</summary>
