@@ -68,6 +68,15 @@ public sealed class ExhaustManager : Component
         return (byte)Maths.Clamp(float.IsNaN(a) ? 0f : a, 0f, 255f);
     }
 
+    /// <summary>The start values of one puff at <paramref name="outlet"/>.</summary>
+    public EmitParams Puff(ExhaustElement outlet, float throttle, Drivetrain drivetrain) => new()
+    {
+        StartSize = outlet.startSize,
+        StartSpeed = SmokeSpeed(throttle),
+        StartLifetime = SmokeLifetime(throttle),
+        StartColour = smokeColor with { A = SmokeAlpha(throttle, drivetrain) },
+    };
+
     /// <summary>One particle per registered outlet on every <see cref="emitDelay"/>-th call, each from its own outlet.</summary>
     public void EmitSmoke(float throttle, Drivetrain drivetrain)
     {
@@ -75,19 +84,12 @@ public sealed class ExhaustManager : Component
         if (exhaustEmitDelay < emitDelay) return;
         exhaustEmitDelay = 0;
         if (particles is null) return;
-        var colour = smokeColor with { A = SmokeAlpha(throttle, drivetrain) };
         foreach (var outlet in exhaustParts)
         {
             // A replaced truck's outlets are gone until the new truck's parts are collected.
             if (!outlet.IsAlive() || outlet.emitLocation is null) continue;
             Transform.SetPositionAndRotation(outlet.emitLocation.Position, outlet.emitLocation.Rotation);
-            particles.Emit(new EmitParams
-            {
-                StartSize = outlet.startSize,
-                StartSpeed = SmokeSpeed(throttle),
-                StartLifetime = SmokeLifetime(throttle),
-                StartColour = colour,
-            }, 1);
+            particles.Emit(Puff(outlet, throttle, drivetrain), 1);
         }
     }
 }
