@@ -83,15 +83,19 @@ public sealed class DashBoard : Component
     {
         if (!Instance.IsAlive()) Instance = this;
         SetOdometer();
-        drivetrain = World.FindFirst<Drivetrain>();
+        SetDrivetrain();
         factor = digitalSpeedoUnit == Unit.Kmh ? KmhPerMetrePerSecond : MphPerMetrePerSecond;
         tachoMeterNeedleSprite = tachoMeterNeedle?.Object.GetComponent<UiSprite>();
         if (speedoMeterNeedle is not null) speedoMeterNeedleTransform = speedoMeterNeedle.Transform;
         for (int i = 0; i < speeds.Length; i++) speeds[i] = i.ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>Points the gauges at the drivetrain in the scene (a newly built truck's).</summary>
-    public void SetDrivetrain() => drivetrain = World.FindFirst<Drivetrain>();
+    /// <summary>
+    /// Points the gauges at the truck in play's drivetrain (a newly built truck's), else at the one a scene search finds:
+    /// the search alone could pick another truck's.
+    /// </summary>
+    public void SetDrivetrain() =>
+        drivetrain = TruckMainSlave.Instance?.GetComponent<Drivetrain>() ?? World.FindFirst<Drivetrain>();
 
     /// <summary>Shows the truck's driven distance (kilometres or miles, after the player's units) with one decimal.</summary>
     public void SetOdometer()
