@@ -161,4 +161,41 @@ public class SoundControllerTests : PhysicsWorldTest
         var wheelNow = chassis.Root.Transform.InverseTransformPoint(chassis.FrontLeft.Transform.Position);
         Assert.True(Vector3.Distance(wheelNow, sound.skidSource[0].Transform.LocalPosition) < 0.1f);
     }
+
+    /// <summary>A box body with the sounds, thrown at the ground at <paramref name="velocity"/>.</summary>
+    static SoundController ThrownBox(Vector3 velocity)
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(100f, 1f, 100f);
+        var box = new SceneObject("Truck");
+        box.Transform.Position = new Vector3(0f, 0.6f, 0f);
+        var body = box.AddComponent<Rigidbody>();
+        box.AddComponent<BoxCollider>().Size = Vector3.One;
+        var sound = WithClips(box.AddComponent<SoundController>());
+        GameLoop.RunFrame(0.02f);
+        body.Velocity = velocity;
+        return sound;
+    }
+
+    [Fact]
+    public void A_hard_head_on_hit_plays_both_crashes()
+    {
+        var sound = ThrownBox(new Vector3(0f, -14f, 0f));
+        GameLoop.RunFrames(5, 0.02f);
+        Assert.Equal(1f, sound.volumeFactor, 2);
+        Assert.True(sound.crashHiSpeedSource!.IsPlaying);
+        Assert.True(sound.crashLowSpeedSource!.IsPlaying);
+        Assert.Equal(sound.crashLowVolume, sound.crashLowSpeedSource.Volume, 2);
+    }
+
+    [Fact]
+    public void A_soft_touch_plays_only_the_light_crash()
+    {
+        var sound = ThrownBox(new Vector3(0f, -3f, 0f));
+        GameLoop.RunFrames(5, 0.02f);
+        Assert.InRange(sound.volumeFactor, 0.1f, 0.5f);
+        Assert.False(sound.crashHiSpeedSource!.IsPlaying);
+        Assert.True(sound.crashLowSpeedSource!.IsPlaying);
+    }
 }
