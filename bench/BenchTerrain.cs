@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Bench;
 
@@ -37,7 +38,7 @@ public static class BenchTerrain
                 triangles[t++] = a; triangles[t++] = c; triangles[t++] = b;
                 triangles[t++] = b; triangles[t++] = c; triangles[t++] = d;
             }
-        var terrain = new SceneObject("Terrain");
+        var terrain = new SceneObject("Terrain") { Layer = TestChassis.GroundLayer };
         var collider = terrain.AddComponent<MeshCollider>();
         collider.SetTriangles(vertices, triangles);
         return terrain;

@@ -17,7 +17,7 @@ public static class DriveBench
     {
         World.Reset();
         World.AddSystem(new PhysicsSystem());
-        var flat = new SceneObject("Flat");
+        var flat = new SceneObject("Flat") { Layer = TestChassis.GroundLayer };
         flat.Transform.Position = new Vector3(0f, -0.5f, 0f);
         flat.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 6000f);
         var chassis = TestChassis.Build(new Vector3(0f, 0.92f, -2900f), Quaternion.Identity);

@@ -13,7 +13,10 @@ public static class Program
         ["render"] = RenderBench.Run,
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
+        ["drive-level"] = DriveLevelBench.Run,
+        ["physics"] = PhysicsBench.Run,
         ["level-load"] = LevelLoadBench.Run,
+        ["mud"] = MudBench.Run,
     };
 
     public static int Main(string[] args)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 
 namespace Zandrix.App;
 
@@ -7,6 +8,8 @@ namespace Zandrix.App;
 public sealed class GameSession(LaunchOptions options, string dataFolder)
 {
     const string FirstScene = "MainScene";
+    /// <summary>The level name that opens the flat test ground instead of the main scene.</summary>
+    const string TestGroundName = "TestGround";
 
     public int Run()
     {
@@ -15,14 +18,23 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         Preferences.Open(dataFolder);
         World.AddSystem(new SavePreferencesOnQuit());
         // A build whose save cipher settings are missing or malformed would lose every encrypted value: stop here.
-        Zandrix.Game.Progress.SimplerAES.LoadKeys();
+        SimplerAES.LoadKeys();
 
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
-
-        string scene = options.Level is not null && SceneManager.Exists(options.Level) ? options.Level : FirstScene;
-        if (options.Level is not null && scene != options.Level) Log.Warning($"No scene \"{options.Level}\"; starting in {FirstScene}");
-        if (SceneManager.Load(scene) is null) throw new InvalidOperationException($"The first scene \"{scene}\" could not be loaded");
-        if (options.Truck is not null) TestGround.Open(options.Truck);
+        if (LayerTable.Load() is { } layers) layers.ApplyCollisionRules();
+        else throw new InvalidOperationException("The layer table could not be read; scenes would put objects on the wrong layers");
+        // The options stand in for the player's own choice: they are stored as the current level and truck.
+        if (options.Truck is not null) SaveManager.SetCurrentTruck(options.Truck);
+        if (options.Level == TestGroundName)
+        {
+            Templates.Instantiate("UpdateManager");
+            TestGround.Open(SaveManager.GetCurrentTruck());
+        }
+        else
+        {
+            if (options.Level is not null) SaveManager.SaveCurrentLevel(options.Level);
+            if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
+        }
 
         var clock = Stopwatch.StartNew();
         double last = 0;

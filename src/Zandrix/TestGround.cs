@@ -25,13 +25,16 @@ sealed class TestGround : Component
         var surface = new SceneObject("GroundSurface");
         surface.Transform.SetParent(ground.Transform, keepWorldPose: false);
         surface.Transform.LocalPosition = new Vector3(0f, 0.5f, 0f);
-        surface.AddComponent<MeshRenderer>().Mesh = Primitives.Plane(400f, 400f, 40);
+        var surfaceRenderer = surface.AddComponent<MeshRenderer>();
+        surfaceRenderer.Mesh = Primitives.Plane(400f, 400f, 40);
+        surfaceRenderer.SharedMaterial = Resources.Load<Material>("Materials/ShowcaseGround");
 
         var sun = new SceneObject("Sun");
         sun.Transform.EulerAngles = new Vector3(50f, -35f, 0f);
         sun.AddComponent<Light>();
 
-        var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
+        // A fixed three-quarter view of the truck; it is not the driving cameras' holder, so they leave it alone.
+        var camera = new SceneObject("TestGroundCamera");
         camera.Transform.Position = new Vector3(-5.2f, 2.6f, 5.6f);
         camera.Transform.LookAt(new Vector3(0f, 0.9f, 0f));
         camera.AddComponent<Camera>().FieldOfView = 50f;

@@ -6,7 +6,7 @@ namespace Zandrix.LevelGen;
 /// <summary>
 /// Content checks on a generated level, by reading back what was written: every mesh the scene names loads and is not empty,
 /// closed shapes face outwards, the start point stands on ground, liquids collide with nothing, and the water gets deeper than
-/// twice a wheel's radius somewhere. The scene-level checks (ray at the start, collider count) also run as tests in the engine.
+/// twice a wheel's radius somewhere. <see cref="SceneChecks"/> then loads the level in the engine.
 /// </summary>
 public static class LevelChecks
 {

@@ -29,12 +29,14 @@ public static class Program
         writer.Write(level);
 
         var problems = LevelChecks.Run(level, writer, layers);
+        if (problems.Count == 0) problems.AddRange(SceneChecks.Run(layers));
         foreach (var p in problems) Console.Error.WriteLine($"LevelGen: check failed: {p}");
 
         var s = level.StartPosition;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{Level1Design.Name}: {writer.WrittenMeshes.Count} meshes, {level.Rocks.Count} rocks, {level.Ramps.Count} ramps, {level.Basins.Count + 1} liquids"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start pos [{s.X:F2}, {s.Y:F2}, {s.Z:F2}] rot [0, {level.StartYaw:F1}, 0]"));
+        if (problems.Count == 0) Console.WriteLine("all checks passed");
         return problems.Count == 0 ? 0 : 1;
     }
 

@@ -22,7 +22,15 @@ static class CameraRigs
         var onboard = Object("Onboard").Add(
             Object("Hood", new Vector3(0f, d.HoodTop + 0.35f, d.CabFront + 0.2f), new Vector3(6f, 0f, 0f)));
         var offboard = Object("Offboard").Add(
-            Object("Follow").With(Component("CameraFollow", new JsonObject { ["layerMask"] = ObstacleMask })),
+            // Far and high enough to see over the bed and the ground ahead of a lifted pickup.
+            Object("Follow").With(Component("CameraFollow", new JsonObject
+            {
+                ["layerMask"] = ObstacleMask,
+                ["distance"] = 8.5f,
+                ["minDistance"] = 6f,
+                ["cameraHeight"] = 3.2f,
+                ["cameraLookTargetHeight"] = 1.4f,
+            })),
             Object("Angled").With(Component("CameraFollowAngled", new JsonObject
             {
                 ["layerMask"] = ObstacleMask,
@@ -31,8 +39,8 @@ static class CameraRigs
             })),
             Object("Speed").With(Component("CameraSpeedCam", new JsonObject
             {
-                ["distance"] = 5f,
-                ["cameraHeight"] = 1.6f,
+                ["distance"] = 8f,
+                ["cameraHeight"] = 2.4f,
                 ["fovAdjustmentAmount"] = 4f,
             })));
 

@@ -63,7 +63,8 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["rearAxle"] = AxleRecord("RearLinkAxle/WheelRL", "RearLinkAxle/WheelRR", "truck_rear", 0f),
             }),
             Component("Drivetrain", new JsonObject { ["shifter"] = false, ["automatic"] = true }),
-            Component("CarDynamics", new JsonObject { ["controller"] = "external" }),
+            Component("CarDynamics", new JsonObject { ["controller"] = "axis" }),
+            Component("CarController", new JsonObject { ["useWheel"] = true }),
             Component("TruckMainSlave", new JsonObject
             {
                 ["truckID"] = d.TruckId,

@@ -64,7 +64,8 @@ internal sealed class Lifecycle
         foreach (var obj in built)
             if (!obj.IsDestroyed && obj.ActiveInHierarchy) waking.AddRange(obj.components);
         foreach (var c in waking) Create(c);
-        foreach (var c in waking) if (c.Enabled) Enable(c);
+        // A creation call may have switched another object of the build off; its components wait for it to come back on.
+        foreach (var c in waking) if (c.Enabled && c.Owner.ActiveInHierarchy) Enable(c);
     }
 
     public void AddBuilt(SceneObject obj) => builtInBatch.Add(obj);

@@ -24,7 +24,7 @@ public static class Gui
     static readonly Dictionary<int, WindowState> windows = new();
     static readonly List<int> zOrder = new();
     static readonly GuiDrawList screen = new();
-    static readonly Stack<(Vector2 offset, bool clipped)> scopes = new();
+    static readonly Stack<Vector2> scopes = new();
     static readonly Stack<Rect> clips = new();
     static long pass;
     static int current = ScreenLayer;
@@ -46,7 +46,7 @@ public static class Gui
 
     public const float TitleHeight = GuiTheme.TitleHeight;
 
-    static Vector2 Offset => scopes.Count > 0 ? scopes.Peek().offset : Vector2.Zero;
+    static Vector2 Offset => scopes.Count > 0 ? scopes.Peek() : Vector2.Zero;
 
     internal static void BeginPass()
     {
@@ -316,7 +316,7 @@ public static class Gui
         var c = clips.Count > 0 ? clip.Intersect(clips.Peek()) : clip;
         clips.Push(c);
         list.PushClip(c);
-        scopes.Push((offset, true));
+        scopes.Push(offset);
     }
 
     static void EndScope()

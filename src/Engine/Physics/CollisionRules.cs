@@ -82,6 +82,8 @@ internal sealed class CollisionRules : IBroadPhaseFilter
         if (!LayersCollide(a.Owner.Layer, b.Owner.Layer)) return false;
         var ra = a.body;
         var rb = b.body;
+        // Two fixed colliders never move, so they never need a contact (a level is hundreds of them side by side).
+        if (ra is null && rb is null) return false;
         if (ra is null || rb is null) return true;
         if (ra == rb) return false;
         if (ra.CollisionGroup != 0 && ra.CollisionGroup == rb.CollisionGroup) return false;

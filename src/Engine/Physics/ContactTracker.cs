@@ -23,6 +23,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
 
     readonly Dictionary<long, Pair> pairs = new();
     readonly List<Pair> order = new();
+    readonly List<Pair> ended = new();
     readonly List<SceneObject> receivers = new();
     readonly List<Component> callees = new();
     long step;
@@ -124,9 +125,9 @@ internal sealed class ContactTracker(PhysicsSystem system)
     void Dispatch()
     {
         if (order.Count == 0) return;
-        order.Sort(static (x, y) => x.Key.CompareTo(y.Key));
-        var snapshot = order.ToArray();
-        foreach (var pair in snapshot)
+        order.Sort(ByKey);
+        ended.Clear();
+        foreach (var pair in order)
         {
             if (pair.SeenAt == step)
             {
@@ -139,8 +140,7 @@ internal sealed class ContactTracker(PhysicsSystem system)
             }
             else
             {
-                pairs.Remove(pair.Key);
-                order.Remove(pair);
+                ended.Add(pair);
                 pair.ForA.points.Clear();
                 pair.ForB.points.Clear();
                 pair.ForA.Impulse = pair.ForB.Impulse = Vector3.Zero;
@@ -150,7 +150,14 @@ internal sealed class ContactTracker(PhysicsSystem system)
                 Deliver(pair.SideB, pair.ForB, Phase.End);
             }
         }
+        foreach (var pair in ended)
+        {
+            pairs.Remove(pair.Key);
+            order.Remove(pair);
+        }
     }
+
+    static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 
     /// <summary>Fills the first-point fields and the speed of impact from the motion before the solve.</summary>
     static void Finish(Contact contact, object otherSide)
@@ -180,14 +187,18 @@ internal sealed class ContactTracker(PhysicsSystem system)
             if (!receivers.Contains(o)) receivers.Add(o);
         }
         if (phase == Phase.End && contact.Collider is not null && !receivers.Contains(contact.Collider.Owner)) receivers.Add(contact.Collider.Owner);
-        foreach (var obj in receivers) PhysicsCalls.Send(obj, callees, c =>
-        {
-            switch (phase)
-            {
-                case Phase.Begin: c.CallContactBegin(contact); break;
-                case Phase.Stay: c.CallContactStay(contact); break;
-                default: c.CallContactEnd(contact); break;
-            }
-        });
+        foreach (var obj in receivers) PhysicsCalls.Send(obj, callees, (contact, phase), Call);
     }
+
+    static readonly Action<Component, (Contact contact, Phase phase)> Call = static (c, s) =>
+    {
+        switch (s.phase)
+        {
+            case Phase.Begin: c.CallContactBegin(s.contact); break;
+            case Phase.Stay: c.CallContactStay(s.contact); break;
+            default: c.CallContactEnd(s.contact); break;
+        }
+    };
+
+
 }

@@ -7,7 +7,7 @@ internal static class PhysicsCalls
     /// Calls <paramref name="call"/> on each component the object had when the delivery started, even if an earlier one
     /// deactivates the object; nothing is sent to an object that is already inactive or gone.
     /// </summary>
-    public static void Send(SceneObject obj, List<Component> scratch, Action<Component> call)
+    public static void Send<TState>(SceneObject obj, List<Component> scratch, TState state, Action<Component, TState> call)
     {
         if (obj.IsDestroyed || !obj.ActiveInHierarchy) return;
         scratch.Clear();
@@ -17,7 +17,7 @@ internal static class PhysicsCalls
             if (c.IsDestroyed) continue;
             try
             {
-                call(c);
+                call(c, state);
             }
             catch (Exception e)
             {

@@ -21,6 +21,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<Rigidbody> bodies = new();
     Rigidbody[] poseOrder = Array.Empty<Rigidbody>();
     bool poseOrderDirty;
+    readonly List<Collider> colliders = new();
     readonly List<Collider> pendingColliders = new();
     readonly List<Rigidbody> pendingBodies = new();
     readonly List<ConfigurableJoint> joints = new();
@@ -97,9 +98,33 @@ public sealed partial class PhysicsSystem : EngineSystem
         PhysicsWarmUp.Run();
     }
 
+    /// <summary>Frees the world. Anything still registered is cut loose (and logged): it stays out of physics from then on.</summary>
     protected internal override void Detached()
     {
+        int left = bodies.Count + colliders.Count + joints.Count;
+        if (left > 0) Log.Warning($"Physics removed with {left} bodies, colliders and joints still in it; they leave the simulation");
+        foreach (var joint in joints.ToArray()) joint.solver.Release();
+        joints.Clear();
+        foreach (var rb in bodies)
+        {
+            rb.body = null;
+            rb.inWorld = false;
+            rb.colliders.Clear();
+        }
+        bodies.Clear();
+        foreach (var c in colliders)
+        {
+            c.shapes.Clear();
+            c.body = null;
+            c.fixedBody = null;
+            c.inWorld = false;
+        }
+        colliders.Clear();
+        shapeOwners.Clear();
+        pendingBodies.Clear();
+        pendingColliders.Clear();
         if (current == this) current = null;
+        world.Dispose();
     }
 
     protected internal override void PhysicsStep(float deltaTime)
@@ -133,6 +158,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         {
             // Parents first: a child body's pose is written after its parent has moved it.
             poseOrder = bodies.OrderBy(b => Depth(b.Transform)).ThenBy(b => b.serial).ToArray();
+            foreach (var rb in poseOrder) rb.underBody = HasBodyAbove(rb);
             poseOrderDirty = false;
         }
         WritingPoses = true;
@@ -141,14 +167,31 @@ public sealed partial class PhysicsSystem : EngineSystem
             foreach (var rb in poseOrder)
             {
                 var b = rb.body;
-                if (b is null || b.MotionType != MotionType.Dynamic || !b.IsActive) continue;
-                rb.PlaceObjectAtBody();
+                if (b is null) continue;
+                if (b.MotionType == MotionType.Dynamic)
+                {
+                    // A sleeping body below a moving one keeps its world pose rather than riding along.
+                    if (b.IsActive || rb.underBody) rb.PlaceObjectAtBody();
+                }
+                else if (rb.underBody)
+                {
+                    // A held body below a moving one goes where its object was carried.
+                    rb.PlaceBodyAtObject();
+                }
             }
         }
         finally
         {
             WritingPoses = false;
         }
+    }
+
+    static bool HasBodyAbove(Rigidbody rb)
+    {
+        for (var t = rb.Transform.Parent; t is not null; t = t.Parent)
+            foreach (var c in t.Object.Components)
+                if (c is Rigidbody { inWorld: true }) return true;
+        return false;
     }
 
     static int Depth(Transform t)
@@ -199,6 +242,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.inWorld) return;
         c.serial = nextSerial++;
         c.inWorld = true;
+        colliders.Add(c);
         ColliderNeedsCheck(c, rebuild: true);
     }
 
@@ -209,6 +253,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.inWorld = false;
         c.pendingCheck = false;
         pendingColliders.Remove(c);
+        colliders.Remove(c);
     }
 
     internal void AddJoint(ConfigurableJoint joint)
@@ -236,6 +281,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     internal void BodyNeedsTeleport(Rigidbody rb)
     {
         rb.teleportPending = true;
+        poseOrderDirty = true;
         QueueBody(rb);
     }
 

@@ -20,6 +20,7 @@ public sealed partial class Rigidbody : Component
     internal bool massDirty;
     internal int serial;
     internal Vector3 builtScale = Vector3.One;
+    internal bool underBody;
 
     float mass = 1f;
     Vector3 centerOfMass;

@@ -22,6 +22,7 @@ internal sealed class TriggerTracker(PhysicsSystem system)
 
     readonly Dictionary<long, Pair> pairs = new();
     readonly List<Pair> order = new();
+    readonly List<Pair> ended = new();
     readonly List<IDynamicTreeProxy> candidates = new();
     readonly List<SceneObject> receivers = new();
     readonly List<Component> callees = new();
@@ -78,8 +79,9 @@ internal sealed class TriggerTracker(PhysicsSystem system)
     void Dispatch()
     {
         if (order.Count == 0) return;
-        order.Sort(static (x, y) => x.Key.CompareTo(y.Key));
-        foreach (var pair in order.ToArray())
+        order.Sort(ByKey);
+        ended.Clear();
+        foreach (var pair in order)
         {
             bool present = pair.SeenAt == step && pair.Trigger.inWorld && pair.Other.inWorld;
             if (present)
@@ -90,10 +92,14 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             }
             else
             {
-                pairs.Remove(pair.Key);
-                order.Remove(pair);
+                ended.Add(pair);
                 if (pair.Entered) Deliver(pair, 2);
             }
+        }
+        foreach (var pair in ended)
+        {
+            pairs.Remove(pair.Key);
+            order.Remove(pair);
         }
     }
 
@@ -110,12 +116,18 @@ internal sealed class TriggerTracker(PhysicsSystem system)
         receivers.Add(side.Owner);
         var bodyObject = side.body?.Owner;
         if (bodyObject is not null && bodyObject != side.Owner) receivers.Add(bodyObject);
-        foreach (var obj in receivers)
-            PhysicsCalls.Send(obj, callees, phase switch
-            {
-                0 => c => c.CallTriggerEnter(other),
-                1 => c => c.CallTriggerStay(other),
-                _ => c => c.CallTriggerExit(other),
-            });
+        foreach (var obj in receivers) PhysicsCalls.Send(obj, callees, (other, phase), Call);
     }
+
+    static readonly Action<Component, (Collider other, int phase)> Call = static (c, s) =>
+    {
+        switch (s.phase)
+        {
+            case 0: c.CallTriggerEnter(s.other); break;
+            case 1: c.CallTriggerStay(s.other); break;
+            default: c.CallTriggerExit(s.other); break;
+        }
+    };
+
+    static readonly Comparison<Pair> ByKey = static (x, y) => x.Key.CompareTo(y.Key);
 }

@@ -19,7 +19,6 @@ public sealed class Font : INamedAsset
 
     public string Name { get; }
     internal string File { get; }
-    internal IDisposable? DeviceData { get; set; }
 
     /// <summary>The interface font, or null with a log line when the content folder lacks it.</summary>
     public static Font? Default => Resources.Load<Font>(DefaultPath);

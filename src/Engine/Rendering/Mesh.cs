@@ -10,7 +10,7 @@ namespace Zandrix.Engine;
 /// Front faces are clockwise seen from the front: the face normal is cross(b - a, c - a).
 /// </summary>
 [JsonConverter(typeof(AssetPathConverter<Mesh>))]
-public sealed class Mesh : IDisposable
+public sealed class Mesh : IDisposable, IDeviceResource
 {
     /// <summary>The renderer's index type is 16 bits, so one draw holds at most this many vertices.</summary>
     public const int MaxVerticesPerDraw = 65536;
@@ -88,6 +88,7 @@ public sealed class Mesh : IDisposable
 
     /// <summary>The renderer's device copy, when a device exists.</summary>
     internal IDisposable? DeviceData { get; set; }
+    IDisposable? IDeviceResource.DeviceData { get => DeviceData; set => DeviceData = value; }
 
     public void Clear()
     {

@@ -4,7 +4,7 @@ namespace Zandrix.Engine;
 /// An off-screen picture that cameras draw into and full-screen passes read. Only a description until the device first
 /// draws into it; headless it never gets one.
 /// </summary>
-public sealed class RenderTexture : IDisposable
+public sealed class RenderTexture : IDisposable, IDeviceResource
 {
     public RenderTexture(int width, int height, bool depth = true, string name = "RenderTexture")
     {
@@ -22,6 +22,7 @@ public sealed class RenderTexture : IDisposable
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
     internal IDisposable? DeviceData { get; set; }
+    IDisposable? IDeviceResource.DeviceData { get => DeviceData; set => DeviceData = value; }
 
     public void Dispose()
     {
@@ -33,7 +34,7 @@ public sealed class RenderTexture : IDisposable
 }
 
 /// <summary>Six square faces around a point (+x, -x, +y, -y, +z, -z of the game's frame), drawn by <see cref="Camera.RenderToCubemap"/>.</summary>
-public sealed class Cubemap : IDisposable
+public sealed class Cubemap : IDisposable, IDeviceResource
 {
     public Cubemap(int size, string name = "Cubemap")
     {
@@ -50,6 +51,7 @@ public sealed class Cubemap : IDisposable
     public int RenderCount { get; internal set; }
 
     internal IDisposable? DeviceData { get; set; }
+    IDisposable? IDeviceResource.DeviceData { get => DeviceData; set => DeviceData = value; }
 
     public void Dispose()
     {

@@ -28,8 +28,6 @@ public sealed class Shader : INamedAsset
     public string VertexSource { get; }
     public string FragmentSource { get; }
 
-    internal IDisposable? DeviceData { get; set; }
-
     /// <summary>A shader of the content folder by its short name ("Lit"), or null with a log line.</summary>
     public static Shader? Find(string name) => Resources.Load<Shader>("Shaders/" + name);
 

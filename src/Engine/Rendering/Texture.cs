@@ -10,7 +10,7 @@ public enum TextureWrap { Repeat, Clamp }
 /// pixels to the device; the texture size limit of <see cref="QualitySettings"/> shrinks what is sent, never the pixels here.
 /// </summary>
 [JsonConverter(typeof(AssetPathConverter<Texture>))]
-public sealed class Texture : INamedAsset, IDisposable
+public sealed class Texture : INamedAsset, IDisposable, IDeviceResource
 {
     Colour32[] pixels;
 
@@ -44,6 +44,7 @@ public sealed class Texture : INamedAsset, IDisposable
     public int Version { get; private set; }
 
     internal IDisposable? DeviceData { get; set; }
+    IDisposable? IDeviceResource.DeviceData { get => DeviceData; set => DeviceData = value; }
 
     /// <summary>A pixel, wrapped into the picture as the texture's wrap mode says.</summary>
     public Colour32 GetPixel(int x, int y)

@@ -8,7 +8,7 @@ namespace Zandrix.Game.Cameras;
 /// The standard chase camera: trails the truck's direction of travel, swings round to the front when the truck backs fast
 /// in reverse gear, pulls in in front of obstacles and keeps its distance while the truck climbs.
 /// </summary>
-public sealed partial class CameraFollow : Component, ICamera
+public sealed class CameraFollow : ChaseCamera
 {
     /// <summary>Squared speed (m²/s²) above which backing in reverse gear turns the camera round; about 7.55 m/s.</summary>
     const float ReverseViewSpeedSquared = 57f;
@@ -29,28 +29,17 @@ public sealed partial class CameraFollow : Component, ICamera
     /// <summary>The smoothed direction from the camera toward the truck; not normalized.</summary>
     public Vector3 velocityDirection;
 
-    /// <summary>The followed transform, the truck's.</summary>
-    public Transform? targetTransform;
-    /// <summary>The followed truck's rigid body, whose velocity leads the view.</summary>
-    public Rigidbody? targetRigidbody;
-
     /// <summary>Follows <paramref name="target"/> from now on, starting 2 m above it.</summary>
-    public void SetCameraTarget(Transform target)
+    public override void SetCameraTarget(Transform target)
     {
-        targetTransform = target;
-        targetRigidbody = target.Object.GetComponent<Rigidbody>();
-        Transform.Position = target.Position + Vector3.UnitY * 2f;
+        base.SetCameraTarget(target);
+        StartAbove(target);
     }
 
     /// <summary>Not registered with the camera registry, so it takes the truck in play itself whenever it has none.</summary>
     protected override void OnFixedStep()
     {
-        if (targetTransform is null || !targetTransform.Object.IsAlive())
-        {
-            if (TruckMainSlave.Instance is not { } truck) return;
-            SetCameraTarget(truck.Transform);
-        }
-        Follow(ChaseTarget.Of(targetTransform!, targetRigidbody), GameTime.DeltaTime, CameraRays.Cast);
+        if (TargetOrTruckInPlay()) Follow(CurrentTarget, GameTime.DeltaTime, CameraRays.Cast);
     }
 
     /// <summary>

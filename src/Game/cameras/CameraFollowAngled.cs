@@ -7,7 +7,7 @@ namespace Zandrix.Game.Cameras;
 /// <summary>
 /// A chase camera placed by two offsets in the truck's flat heading frame (or its own, tilting with the slope).
 /// </summary>
-public sealed partial class CameraFollowAngled : Component, ICamera
+public sealed class CameraFollowAngled : ChaseCamera
 {
     /// <summary>Layers of the obstacle ray.</summary>
     public int layerMask;
@@ -19,28 +19,17 @@ public sealed partial class CameraFollowAngled : Component, ICamera
     public bool shouldChangeAngleWithSlope;
     public float distanceDampening = 5f;
 
-    /// <summary>The followed transform, the truck's.</summary>
-    public Transform? targetTransform;
-    /// <summary>The followed truck's rigid body, whose velocity leads the view.</summary>
-    public Rigidbody? targetRigidbody;
-
     /// <summary>Follows <paramref name="target"/> from now on, starting 2 m above it.</summary>
-    public void SetCameraTarget(Transform target)
+    public override void SetCameraTarget(Transform target)
     {
-        targetTransform = target;
-        targetRigidbody = target.Object.GetComponent<Rigidbody>();
-        Transform.Position = target.Position + Vector3.UnitY * 2f;
+        base.SetCameraTarget(target);
+        StartAbove(target);
     }
 
     /// <summary>Not registered with the camera registry, so it takes the truck in play itself whenever it has none.</summary>
     protected override void OnFixedStep()
     {
-        if (targetTransform is null || !targetTransform.Object.IsAlive())
-        {
-            if (TruckMainSlave.Instance is not { } truck) return;
-            SetCameraTarget(truck.Transform);
-        }
-        Follow(ChaseTarget.Of(targetTransform!, targetRigidbody), GameTime.DeltaTime, CameraRays.Cast);
+        if (TargetOrTruckInPlay()) Follow(CurrentTarget, GameTime.DeltaTime, CameraRays.Cast);
     }
 
     /// <summary>One step: moves the rig toward its wanted point, in front of any obstacle, and points it at the look point.</summary>

@@ -8,7 +8,7 @@ namespace Zandrix.Game.Cameras;
 /// A chase camera with a stronger velocity lead, a field of view that widens with its swing and a ground clamp.
 /// It registers with <see cref="CameraManager"/>, which hands it every new truck.
 /// </summary>
-public sealed partial class CameraSpeedCam : Component, ICamera
+public sealed class CameraSpeedCam : ChaseCamera
 {
     const float VelocityLead = 0.1f;
     const float GroundProbeHeight = 10f;
@@ -29,19 +29,8 @@ public sealed partial class CameraSpeedCam : Component, ICamera
     /// <summary>Base field of view, taken from the rig's camera when the behaviour starts.</summary>
     public float fov;
 
-    /// <summary>The followed transform, the truck's.</summary>
-    public Transform? targetTransform;
-    /// <summary>The followed truck's rigid body, whose velocity leads the view.</summary>
-    public Rigidbody? targetRigidbody;
     /// <summary>The camera on the rig's own object, whose field of view this behaviour sets.</summary>
     public Camera? thisCamera;
-
-    /// <summary>Follows <paramref name="target"/> from now on.</summary>
-    public void SetCameraTarget(Transform target)
-    {
-        targetTransform = target;
-        targetRigidbody = target.Object.GetComponent<Rigidbody>();
-    }
 
     protected override void OnCreate() => CameraManager.AddCamera(this);
 
@@ -60,8 +49,8 @@ public sealed partial class CameraSpeedCam : Component, ICamera
     /// <summary>Registered with the camera registry, so it waits for the truck to be handed to it.</summary>
     protected override void OnFixedStep()
     {
-        if (targetTransform is null || !targetTransform.Object.IsAlive()) return;
-        float fieldOfView = Follow(ChaseTarget.Of(targetTransform, targetRigidbody), GameTime.DeltaTime, CameraRays.Cast, CameraRays.DefaultLayers);
+        if (!HasLiveTarget) return;
+        float fieldOfView = Follow(CurrentTarget, GameTime.DeltaTime, CameraRays.Cast, CameraRays.DefaultLayers);
         if (thisCamera is not null && thisCamera.IsAlive()) thisCamera.FieldOfView = fieldOfView;
     }
 

@@ -32,6 +32,15 @@ public partial class LevelManager
         truck.Name = truck.Name.Replace("(Clone)", "");
         PlaceAtStart(truck.Transform);
 
+        var slave = truck.GetComponent<TruckMainSlave>();
+        if (slave is null) Log.Error($"Truck \"{truckName}\" has no TruckMainSlave; its set-up is skipped");
+        else
+        {
+            slave.Init();
+            if (TruckMainMaster.Instance is { } master) master.SetupTruckConnections();
+            else Log.Error("No TruckMainMaster in the scene; the truck keeps its template options");
+        }
+
         if (body is not null) body.IsKinematic = true;
         yield return null;
         StartSequence(HoldTruck(truck));
@@ -46,7 +55,12 @@ public partial class LevelManager
         yield return null;
         yield return Wait.Until(() => SetupLevel.Instance is { isLevelLoaded: true } && !MeshColliderScheduler.IsAnyHoldingTruck());
         if (!truck.IsAlive()) yield break;
-        if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
+        if (truck.GetComponent<Rigidbody>() is { } body)
+        {
+            body.IsKinematic = false;
+            // There is no garage to park in before a drive yet, so the drive starts as soon as the level holds the truck.
+            body.Freeze = FreezeAxes.None;
+        }
         truck.SetActive(true);
     }
 

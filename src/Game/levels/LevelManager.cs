@@ -41,8 +41,10 @@ public partial class LevelManager : Component
         LoadLevelUnlocks();
         World.KeepAcrossLoads(Owner);
         LoadLevel(StoredLevelOrFirst());
-        StartSequence(LoadTruck(false));
     }
+
+    /// <summary>The truck spawns once every object of the main scene is awake, so its cameras find the camera holder.</summary>
+    protected override void OnStart() => StartSequence(LoadTruck(false));
 
     protected override void OnDisable()
     {

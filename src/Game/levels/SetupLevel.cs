@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.LevelWorld;
 
 namespace Zandrix.Game.Levels;
 
@@ -27,6 +28,8 @@ public class SetupLevel : Component
     public SceneObject[] Ref = Array.Empty<SceneObject>();
     public SceneObject[] Lig = Array.Empty<SceneObject>();
     public Transform? goatJail;
+    /// <summary>The interface panel on the holder's own object, added with a still body when the scene brings none.</summary>
+    public UiCanvas? panel;
     public float fogDensity = 0.002f;
     public Colour fogColor = new(0.7f, 0.75f, 0.8f);
 
@@ -44,7 +47,17 @@ public class SetupLevel : Component
     {
         instance = this;
         home?.SetActive(false);
+        panel = GetComponent<UiCanvas>();
+        if (panel is null)
+        {
+            var body = Owner.AddComponent<Rigidbody>();
+            body.UseGravity = false;
+            body.IsKinematic = true;
+            panel = Owner.AddComponent<UiCanvas>();
+        }
         SetEnvironmentDetails();
+        if (Mudmarks.Instance is { } mudmarks) mudmarks.DeleteMudMarks();
+        else Log.Warning("SetupLevel: no Mudmarks in the scene to clear");
     }
 
     /// <summary>Exponential fog of the level's density and colour.</summary>

@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
@@ -42,6 +43,7 @@ public sealed class DiffLockerButton : ControlButtons
         if (!fromSave && Drivetrain.transmission == Drivetrain.Transmissions.RWD) return;
         if (!fromSave) Drivetrain.diffLocker = (Drivetrain.DiffLocker)(((int)Drivetrain.diffLocker + 1) % 4);
         ShowState();
+        SaveManager.SavePowertrain();
     }
 
     /// <summary>Opens every differential.</summary>

@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
@@ -13,6 +14,7 @@ public sealed class DriveWheelsButton : ControlButtons
     {
         base.Pressed(isDown);
         SetButtons(false);
+        SaveManager.SavePowertrain();
     }
 
     public void Press_drusk(bool isDown) => Pressed(isDown);

@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
@@ -30,6 +31,7 @@ public sealed class GearRangeButton : ControlButtons
     {
         base.Pressed(isDown);
         SetButtons(false);
+        SaveManager.SavePowertrain();
     }
 
     public void BUTTON_DRUSK(bool isDown) => Pressed(isDown);

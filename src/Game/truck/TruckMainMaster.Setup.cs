@@ -1,5 +1,6 @@
 using System.Collections;
 using Zandrix.Engine;
+using Zandrix.Game.Cameras;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Progress.UpgradeClasses;
 
@@ -28,6 +29,7 @@ public partial class TruckMainMaster
         SaveManager.LoadColors();
         LoadBodyAndPartsColors();
         dashboard?.SetDrivetrain();
+        CameraManager.SetTarget(selectedTruck.Transform);
         SaveManager.LoadSuspensions();
         SaveManager.LoadWheels();
         SaveManager.LoadPowertrain();
@@ -35,6 +37,8 @@ public partial class TruckMainMaster
         SaveManager.LoadControlSettings();
         SaveManager.LoadTruckStatistics(currentTruckName);
         SaveManager.LoadOverallStatistics();
+        if (MenuCameras.Instance is { } menuCameras) menuCameras.Load();
+        else Log.Info("Truck set-up: no garage camera rig in the scene; its views are not loaded");
         PurchaseManager.Init();
         StartSequence(SetSliders());
         dashboard?.SetOdometer();

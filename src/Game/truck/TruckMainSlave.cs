@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Cameras;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
 
@@ -36,6 +37,7 @@ public partial class TruckMainSlave : Component
     public Axles? axles;
     public CarDynamics? carDynamics;
     public bool isInitiated;
+    public TruckCameras? truckCameras;
     public Colors colors = new();
 
     /// <summary>The truck in play, or null when there is none (a destroyed truck counts as none).</summary>
@@ -59,6 +61,7 @@ public partial class TruckMainSlave : Component
     {
         if (isInitiated) return;
         isInitiated = true;
+        truckCameras = GetComponentInChildren<TruckCameras>();
         drivetrain = GetComponentInChildren<Drivetrain>();
         axles = GetComponentInChildren<Axles>();
         carDynamics = GetComponent<CarDynamics>();

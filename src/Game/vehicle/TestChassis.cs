@@ -15,10 +15,10 @@ public sealed record TestChassisSettings
     public Vector3 WheelOffset { get; init; } = new(0.85f, -0.45f, 1.4f);
     public float MaxSteeringAngle { get; init; } = 33f;
     public float LockingTorqueMax { get; init; } = 100f;
-    /// <summary>Layers the wheels find the ground on.</summary>
-    public int GroundMask { get; init; } = 1 << Layers.Default;
+    /// <summary>Layers the wheels find the ground on: the "Ground" layer.</summary>
+    public int GroundMask { get; init; } = 1 << TestChassis.GroundLayer;
     /// <summary>Layer of the body's own collider, kept out of <see cref="GroundMask"/>.</summary>
-    public int BodyLayer { get; init; } = 8;
+    public int BodyLayer { get; init; } = Layers.Default;
     /// <summary>Fuel tanks hung below the body.</summary>
     public int FuelTanks { get; init; }
 }
@@ -29,6 +29,11 @@ public sealed record TestChassisSettings
 /// </summary>
 public sealed class TestChassis
 {
+    /// <summary>The layer named "Ground", where drivable ground lies.</summary>
+    public const int GroundLayer = 8;
+    /// <summary>The layer named "Wheel".</summary>
+    public const int WheelLayer = 10;
+
     TestChassis(SceneObject root, Rigidbody body, Axles axles, CarDynamics dynamics, Drivetrain drivetrain, DirectControl control)
     {
         Root = root;
@@ -99,7 +104,7 @@ public sealed class TestChassis
 
     static Wheel AddWheel(SceneObject root, string name, Vector3 localPosition, Wheel.WheelType type, TestChassisSettings settings)
     {
-        var obj = new SceneObject(name) { Layer = settings.BodyLayer };
+        var obj = new SceneObject(name) { Layer = WheelLayer };
         obj.Transform.SetParent(root.Transform, keepWorldPose: false);
         obj.Transform.LocalPosition = localPosition;
         var model = new SceneObject(name + "Model");

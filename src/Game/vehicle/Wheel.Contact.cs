@@ -130,6 +130,7 @@ public sealed partial class Wheel
 
         if (onGroundDown) OnGroundStep(dt, inv);
         else InTheAir();
+        MudRay();
     }
 
     /// <summary>Up to three sphere casts around the axle, each only when the ones before missed.</summary>

@@ -84,6 +84,29 @@ public class LifecycleTests : WorldTest
         Assert.Equal(new[] { "r1.create", "c1.create", "r1.enable", "c1.enable" }, calls);
     }
 
+    class SwitchesOff : Component
+    {
+        public SceneObject? target;
+        protected override void OnCreate() => target?.SetActive(false);
+    }
+
+    [Fact]
+    public void An_object_switched_off_by_a_creation_call_of_its_build_is_enabled_only_when_it_comes_back_on()
+    {
+        Recorder? other = null;
+        World.Build(() =>
+        {
+            var off = new SceneObject("off");
+            other = off.AddComponent<Recorder>();
+            other.label = "other";
+            new SceneObject("switch").AddComponent<SwitchesOff>().target = off;
+        });
+        Assert.Equal(new[] { "other.create" }, calls);
+
+        other!.Owner.SetActive(true);
+        Assert.Equal(new[] { "other.create", "other.enable" }, calls);
+    }
+
     [Fact]
     public void Inactive_objects_wake_when_activated_and_sleep_when_deactivated()
     {

@@ -140,6 +140,21 @@ public sealed class BodyTests : PhysicsTest
     }
 
     [Fact]
+    public void AHeldBodyBelowAMovingOneRidesAlong()
+    {
+        var carrier = Box(new Vector3(0f, 10f, 0f), Vector3.One, name: "Carrier");
+        var rider = Box(new Vector3(3f, 10f, 0f), Vector3.One, name: "Rider");
+        rider.IsKinematic = true;
+        rider.Transform.SetParent(carrier.Transform);
+        Steps(25);
+        Assert.Equal(carrier.Transform.Position.Y, rider.Transform.Position.Y, 4);
+        Assert.True(carrier.Transform.Position.Y < 9f);
+        // The physics world holds the rider where its object went: a ray meets it there.
+        Assert.True(Engine.Physics.Raycast(new Vector3(3f, 20f, 0f), -Vector3.UnitY, out var hit, 30f));
+        Assert.Equal(carrier.Transform.Position.Y + 0.5f, hit.Point.Y, 3);
+    }
+
+    [Fact]
     public void MovingAParentTeleportsTheBodiesBelowIt()
     {
         var root = new SceneObject("Root");

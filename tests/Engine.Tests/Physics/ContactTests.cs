@@ -80,6 +80,23 @@ public sealed class ContactTests : PhysicsTest
     }
 
     [Fact]
+    public void SphereRadiusCanChangeWhileRunning()
+    {
+        Ground(4, 2f);
+        var ballObject = new SceneObject("Ball");
+        ballObject.Transform.Position = new Vector3(0.1f, 1f, 0.1f);
+        var sphere = ballObject.AddComponent<SphereCollider>();
+        sphere.Radius = 0.3f;
+        ballObject.AddComponent<Rigidbody>().AngularDrag = 5f;
+        Steps(60);
+        Assert.InRange(ballObject.Transform.Position.Y, 0.28f, 0.31f);
+        sphere.Radius = 0.6f;
+        Steps(60);
+        Assert.InRange(ballObject.Transform.Position.Y, 0.58f, 0.61f);
+        Assert.Equal(1.2f, sphere.WorldBounds.Size.Y, 3);
+    }
+
+    [Fact]
     public void MaterialsCombineByTheirRule()
     {
         // A box pushed along ice keeps sliding; on rubber it stops.

@@ -88,6 +88,12 @@ public sealed class JointTests : PhysicsTest
         float sag = ChassisMass * G / 150000f;
         Assert.Equal(1f - sag, chassis.Transform.Position.Y, 2);
 
+        // A stiffer spring keeps the rest pose it was anchored at.
+        joint.LinearY = JointAxis.Limited(0f, 0f, spring: 300000f, damper: 20000f);
+        Steps(150);
+        Assert.Equal(1f - sag / 2f, chassis.Transform.Position.Y, 2);
+        joint.LinearY = JointAxis.Limited(0f, 0f, spring: 150000f, damper: 12000f);
+
         joint.Enabled = false;
         chassis.IsKinematic = true;
         chassis.MovePosition(new Vector3(0f, 1.3f, 0f));

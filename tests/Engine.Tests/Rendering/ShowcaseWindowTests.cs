@@ -35,4 +35,34 @@ public class ShowcaseWindowTests : WorldTest
             File.Delete(file);
         }
     }
+
+    [WindowFact]
+    public void A_lowered_resolution_draws_through_a_smaller_picture_and_a_cubemap_can_be_drawn()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"showcase-low-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var window = GameWindow.Open(1280, 720, "Showcase test"))
+            {
+                Assert.NotNull(SceneManager.Load("Showcase"));
+                Screen.SetResolution(640, 360, fullScreen: false);
+                Assert.Equal(0.5f, Screen.RenderScale, 3);
+                var cubemap = new Cubemap(64);
+                for (int i = 0; i < 10; i++)
+                {
+                    if (i == 5) Camera.Main!.RenderToCubemap(cubemap);
+                    window.RunFrame(1f / 60f, i == 9 ? file : null);
+                }
+                Assert.Equal(1, cubemap.RenderCount);
+                cubemap.Dispose();
+            }
+            var picture = Texture.FromFile(file, "shot");
+            var ground = picture.GetPixel(640, 700);
+            Assert.True(ground.G > ground.B && ground.G > 60, $"ground {ground}");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

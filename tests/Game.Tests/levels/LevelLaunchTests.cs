@@ -35,17 +35,22 @@ public sealed class LevelLaunchTests : LevelTest
     public void The_truck_is_held_until_a_second_after_the_flag_then_released()
     {
         LoadMainScene();
+        // The truck spawns in the registry's first frame, once the whole main scene is awake.
+        Assert.True(GameLoop.RunUntil(() => Zandrix.Game.Truck.TruckMainSlave.Instance is not null, maxFrames: 3));
         var truck = Zandrix.Game.Truck.TruckMainSlave.Instance!.GetComponent<Rigidbody>()!;
         Assert.True(truck.IsKinematic);
         Assert.Equal(LevelManager.SpawnFreeze, truck.Freeze);
 
         Assert.True(GameLoop.RunUntil(LevelLoaded, MaxFrames));
         float flagTime = GameTime.FrameTime;
+        // The registry's hold waits for the build's own hold, so the flag alone does not let the truck go.
+        GameLoop.RunFrames(10);
         Assert.True(truck.IsKinematic);
 
         Assert.True(GameLoop.RunUntil(() => !truck.IsKinematic, MaxFrames));
         Assert.InRange(GameTime.FrameTime - flagTime, MeshColliderScheduler.ReleaseDelay - 0.001f, MeshColliderScheduler.ReleaseDelay + 0.05f);
         Assert.False(World.FindFirst<MeshColliderScheduler>()!.IsHoldingTruck);
+        Assert.Equal(FreezeAxes.None, truck.Freeze);
         Assert.False(LevelManager.Instance!.loadingWorld!.ActiveSelf);
     }
 

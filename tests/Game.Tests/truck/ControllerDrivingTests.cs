@@ -15,7 +15,7 @@ public class ControllerDrivingTests : PhysicsWorldTest
     public ControllerDrivingTests()
     {
         World.AddSystem(new InputSystem());
-        var ground = new SceneObject("Ground");
+        var ground = new SceneObject("Ground") { Layer = TestChassis.GroundLayer };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
         ground.AddComponent<BoxCollider>().Size = new Vector3(600f, 1f, 600f);
         chassis = TestChassis.Build(new Vector3(0f, 0.92f, -200f), Quaternion.Identity);

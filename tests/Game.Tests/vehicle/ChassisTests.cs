@@ -13,7 +13,7 @@ public class ChassisTests : PhysicsWorldTest
     static void Ground(Quaternion rotation, PhysicMaterial? material = null, Vector3? centre = null, Vector3? size = null)
     {
         var sz = size ?? new Vector3(400f, 1f, 400f);
-        var ground = new SceneObject("Ground");
+        var ground = new SceneObject("Ground") { Layer = TestChassis.GroundLayer };
         // The box's top face passes through the centre point.
         ground.Transform.SetPositionAndRotation((centre ?? Vector3.Zero) - Vector3.Transform(new Vector3(0f, sz.Y / 2f, 0f), rotation), rotation);
         var box = ground.AddComponent<BoxCollider>();

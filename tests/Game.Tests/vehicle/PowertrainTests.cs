@@ -19,7 +19,7 @@ public class PowertrainTests : PhysicsWorldTest
 
     static void Box(Vector3 top, Vector3 size, PhysicMaterial? material = null)
     {
-        var ground = new SceneObject("Ground");
+        var ground = new SceneObject("Ground") { Layer = TestChassis.GroundLayer };
         ground.Transform.Position = top - new Vector3(0f, size.Y / 2f, 0f);
         var box = ground.AddComponent<BoxCollider>();
         box.Size = size;

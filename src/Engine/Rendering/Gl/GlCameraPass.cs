@@ -122,14 +122,17 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
         Rlgl.DisableDepthMask();
         billboards.Draw(camera, frame, materials, eye);
-        transparent.Sort((a, b) => b.distance.CompareTo(a.distance));
+        // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
+        transparent.Sort((a, b) =>
+        {
+            int byQueue = QueueOf(a.renderer).CompareTo(QueueOf(b.renderer));
+            return byQueue != 0 ? byQueue : b.distance.CompareTo(a.distance);
+        });
         foreach (var (renderer, _) in transparent)
             for (int s = 0; s < renderer.Mesh!.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
                 if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
                     DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
         Rlgl.EnableDepthMask();
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
-        Raylib.EndBlendMode();
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthTest();
@@ -139,12 +142,21 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
     void DrawSubmesh(Mesh mesh, int submesh, Material material, Matrix4x4 model, bool receiveShadows)
     {
-        if (mesh.DeviceData is not GlMesh gl) return;
+        if (GlMesh.Of(mesh) is not { } gl) return;
         if (material.IsTransparent) Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         materials.Bind(material, model, frame, receiveShadows);
         gl.Draw(submesh);
         GlMaterials.Unbind();
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
+        if (material.IsTransparent) Raylib.EndBlendMode();
+    }
+
+    static int QueueOf(MeshRenderer renderer)
+    {
+        int queue = Material.TransparentQueue;
+        foreach (var m in renderer.SharedMaterials)
+            if (m is { IsTransparent: true }) queue = Math.Max(queue, m.RenderQueue);
+        return queue;
     }
 }

@@ -16,6 +16,7 @@ internal sealed class GlDevice : IDisposable
     readonly Dictionary<Font, (Raylib_cs.Font font, int size)> fonts = new();
     RenderTexture? scaledScene;
     int appliedFrameRate = int.MinValue;
+    bool? appliedVSync;
 
     public GlDevice()
     {
@@ -51,6 +52,12 @@ internal sealed class GlDevice : IDisposable
 
     void ApplyFrameRate()
     {
+        if (appliedVSync != QualitySettings.VSync)
+        {
+            appliedVSync = QualitySettings.VSync;
+            if (QualitySettings.VSync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
         int fps = QualitySettings.TargetFrameRate;
         if (fps == appliedFrameRate) return;
         appliedFrameRate = fps;
@@ -59,12 +66,8 @@ internal sealed class GlDevice : IDisposable
 
     public void UploadMesh(Mesh mesh)
     {
-        if (mesh.DeviceData is not GlMesh gl)
-        {
-            gl = new GlMesh();
-            mesh.DeviceData = gl;
-        }
-        gl.Upload(mesh);
+        if (mesh.DeviceData is GlMesh gl) gl.Upload(mesh);
+        else GlMesh.Of(mesh);
     }
 
     /// <summary>Every camera in depth order, then the scaled scene (when the resolution is lowered) stretched to the window.</summary>
@@ -92,13 +95,8 @@ internal sealed class GlDevice : IDisposable
         if (sceneTarget is not null) Blit(sceneTarget, null, null);
     }
 
-    public void RenderCubemap(Camera camera, Cubemap cubemap)
-    {
-        bool opened = FrameOpen;
-        var shadow = shadowPass.Last;
-        cameraPass.RenderCubemap(camera, GlCubemap.Of(cubemap), shadow);
-        if (!opened && FrameOpen) FrameOpen = true;
-    }
+    /// <summary>Draws the six faces now, with this frame's shadow map (or the last one drawn).</summary>
+    public void RenderCubemap(Camera camera, Cubemap cubemap) => cameraPass.RenderCubemap(camera, GlCubemap.Of(cubemap), shadowPass.Last);
 
     public void Blit(RenderTexture? source, RenderTexture? target, Material? material) =>
         GlBlit.Draw(materials, source, target, material);
@@ -127,6 +125,7 @@ internal sealed class GlDevice : IDisposable
 
     public void Dispose()
     {
+        DeviceResources.ReleaseAll();
         materials.Dispose();
         shadowPass.Dispose();
         scaledScene?.Dispose();

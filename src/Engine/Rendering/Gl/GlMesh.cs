@@ -23,6 +23,18 @@ internal sealed unsafe class GlMesh : IDisposable
 
     public int PieceCount => pieces.Count;
 
+    /// <summary>The device copy of a mesh, made (and the mesh prepared) when it has none, as for a mesh built before the window opened.</summary>
+    public static GlMesh? Of(Mesh mesh)
+    {
+        if (mesh.DeviceData is GlMesh existing) return existing;
+        if (mesh.Pieces.Count == 0 && !mesh.PrepareUpload()) return null;
+        var gl = new GlMesh();
+        mesh.DeviceData = gl;
+        DeviceResources.Track(mesh);
+        gl.Upload(mesh);
+        return gl;
+    }
+
     public void Upload(Mesh mesh)
     {
         var layout = mesh.Pieces;

@@ -47,6 +47,7 @@ internal sealed unsafe class GlTexture : IDisposable
         {
             gl = new GlTexture();
             texture.DeviceData = gl;
+            DeviceResources.Track(texture);
         }
         if (gl.Version != texture.Version || gl.LimitVersion != QualitySettings.TextureLimitVersion) gl.Upload(texture);
         return gl.Native.Id;
@@ -68,6 +69,7 @@ internal sealed class GlRenderTarget : IDisposable
         Raylib.SetTextureWrap(native.Texture, Raylib_cs.TextureWrap.Clamp);
         var target = new GlRenderTarget(native);
         texture.DeviceData = target;
+        DeviceResources.Track(texture);
         return target;
     }
 
@@ -144,6 +146,7 @@ internal sealed unsafe class GlCubemap : IDisposable
         if (cubemap.DeviceData is GlCubemap existing) return existing;
         var gl = new GlCubemap(cubemap.Size);
         cubemap.DeviceData = gl;
+        DeviceResources.Track(cubemap);
         return gl;
     }
 

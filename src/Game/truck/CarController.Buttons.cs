@@ -1,0 +1,25 @@
+using Zandrix.Engine;
+using Zandrix.Game.Cameras;
+
+namespace Zandrix.Game.Truck;
+
+public sealed partial class CarController
+{
+    ControlButtons? cameraControl;
+
+    protected override void OnEnable()
+    {
+        cameraControl = ControlButtons.Slot(ControlButtons.ControlType.Camera);
+        if (cameraControl is not null) cameraControl.OnWasPressed += OnCameraButton;
+        else Log.Warning("Driving controller: the driving controls have no camera button");
+    }
+
+    protected override void OnDisable()
+    {
+        if (cameraControl is not null) cameraControl.OnWasPressed -= OnCameraButton;
+        cameraControl = null;
+    }
+
+    /// <summary>The camera button's release: the next of the truck's cameras.</summary>
+    void OnCameraButton() => TruckCameras.Instance?.IncrementCamera();
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Zandrix.Engine;
+using Zandrix.Game.Levels;
+using Zandrix.Game.LevelWorld;
+
+namespace Zandrix.Game.Tests.Levels;
+
+/// <summary>The first level as generated: what its collision, start point and liquids must be for the truck to drive it.</summary>
+public sealed class Level1ContentTests : LevelTest
+{
+    static readonly int[] LiquidLayers = [27, 28, 29, 30, 31];
+
+    static LevelManager LoadLevel1()
+    {
+        SceneManager.Load("MainScene");
+        Assert.True(GameLoop.RunUntil(() => SetupLevel.Instance is { isLevelLoaded: true }, 400));
+        return LevelManager.Instance!;
+    }
+
+    [Fact]
+    public void A_ray_down_at_the_start_point_hits_Ground_just_below_it()
+    {
+        var start = LoadLevel1().GetLevelStartingPoint().pos;
+
+        Assert.True(Physics.Raycast(start + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 10f, Layers.Mask("Ground")));
+        Assert.Equal("Ground", Layers.NameOf(hit.Object!.Layer));
+        Assert.InRange(start.Y - hit.Point.Y, 0f, 1f);
+    }
+
+    [Fact]
+    public void Every_child_of_the_collider_parents_has_a_mesh_and_sits_on_ground_or_rock()
+    {
+        LoadLevel1();
+        var scheduler = World.FindFirst<MeshColliderScheduler>()!;
+        Assert.Equal(3, scheduler.parentObjects.Count);
+
+        Assert.All(scheduler.colliderObjects, o =>
+        {
+            Assert.True(MeshColliderFromMesh.ColliderMeshOf(o) is { VertexCount: > 0 }, $"{o.Name} has no mesh");
+            Assert.True(o.GetComponent<MeshRenderer>()?.Mesh is not null, $"{o.Name} draws nothing");
+            Assert.Contains(Layers.NameOf(o.Layer), new[] { "Ground", "Rock" });
+            Assert.True(o.GetComponent<MeshCollider>()!.TriangleCount > 0);
+        });
+        Assert.DoesNotContain(scheduler.colliderObjects, o => LiquidLayers.Contains(o.Layer));
+    }
+
+    [Fact]
+    public void Liquid_surfaces_collide_with_nothing_but_a_ray_on_their_layers_finds_them()
+    {
+        LoadLevel1();
+        var surfaces = World.FindAll<LiquidSurface>();
+        Assert.Contains(surfaces, s => s.Owner.Layer is >= 27 and <= 29);
+        Assert.Contains(surfaces, s => s.Owner.Layer is 30 or 31);
+
+        int liquidMask = LiquidLayers.Aggregate(0, (m, l) => m | Layers.MaskOf(l));
+        foreach (var surface in surfaces)
+        {
+            int layer = surface.Owner.Layer;
+            Assert.Equal(0, Physics.CollisionMaskOf(layer));
+            var above = surface.Transform.Position + Vector3.UnitY * 3f;
+            Assert.True(Physics.Raycast(above, -Vector3.UnitY, out var hit, 5f, liquidMask), $"no surface found at {surface.Name}");
+            Assert.Same(surface.Owner, hit.Object);
+        }
+    }
+}
