@@ -187,4 +187,15 @@ public class DashBoardTests : WorldTest
         timing.Mark(10, 21f);
         Assert.Equal(1f, timing.time0to10);
     }
+
+    [Fact]
+    public void The_gauges_follow_the_truck_in_play_when_another_drivetrain_is_about()
+    {
+        var truck = new SceneObject("Zivavor4");
+        var truckDrivetrain = truck.AddComponent<Drivetrain>();
+        truck.AddComponent<TruckMainSlave>();
+        Frame();
+        dash.SetDrivetrain();
+        Assert.Same(truckDrivetrain, dash.drivetrain);
+    }
 }
