@@ -51,6 +51,20 @@ sealed class MeshBuilder(string name)
         }
     }
 
+    /// <summary>A flat polygon like <see cref="Polygon(string, Vector3, Vector3[])"/> with a texture coordinate given per corner.</summary>
+    public void Polygon(string slot, Vector3 outward, Vector3[] corners, Vector2[] uvs)
+    {
+        int first = Positions.Count;
+        Polygon(slot, outward, corners);
+        for (int i = first; i < Positions.Count; i++) Uvs[i] = uvs[i - first];
+    }
+
+    /// <summary>Replaces the texture coordinates of every corner from <paramref name="first"/> on, from its position and normal.</summary>
+    public void MapUvs(int first, Func<Vector3, Vector3, Vector2> uvOf)
+    {
+        for (int i = first; i < Positions.Count; i++) Uvs[i] = uvOf(Positions[i], Normals[i]);
+    }
+
     /// <summary>
     /// A six-sided solid from its eight corners: the four at the back (−z) then the four at the front (+z), each four
     /// in the order bottom-left, bottom-right, top-right, top-left. Tapers and slopes are just moved corners.

@@ -2,7 +2,7 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Tools.TruckGen;
 
-// Writes a truck's template, meshes and materials into the content folder:
+// Writes a truck's template, meshes and materials, and the shared wheel and tire styles, into the content folder:
 //   dotnet run --project tools/TruckGen [-- CONTENT_DIR]
 string content = args.Length > 0 ? args[0] : FindContentFolder();
 var design = TruckDesign.Zivavor4;
@@ -29,6 +29,8 @@ foreach (var (path, mesh) in builder.Meshes)
 }
 foreach (var (slot, colour) in Materials.Colours)
     File.WriteAllText(Path.Combine(truckFolder, "Materials", slot + ".json"), Materials.Json(colour) + "\n");
+int styles = WheelStyles.Write(content);
+Console.WriteLine($"{styles} wheel and tire styles in {Path.Combine(content, WheelStyles.Folder)}");
 Console.WriteLine($"{design.Name}: template, {builder.Meshes.Count} meshes ({triangles} triangles), {Materials.Colours.Count} materials in {truckFolder}");
 
 static string FindContentFolder()

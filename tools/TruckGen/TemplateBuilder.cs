@@ -63,7 +63,7 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["rearAxle"] = AxleRecord("RearLinkAxle/WheelRL", "RearLinkAxle/WheelRR", "truck_rear", 0f),
             }),
             Component("Drivetrain", new JsonObject { ["shifter"] = false, ["automatic"] = true }),
-            Component("CarDynamics", new JsonObject { ["controller"] = "axis" }),
+            Component("CarDynamics", new JsonObject { ["controller"] = "axis", ["centerOfMass"] = $"{d.Name}/COG" }),
             Component("CarController", new JsonObject { ["useWheel"] = true }),
             Component("TruckMainSlave", new JsonObject
             {
@@ -72,6 +72,7 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["bodyMatObject"] = $"{Root}/Parts/101_Cab",
                 ["partsMatObject"] = $"{Root}/Chassis",
                 ["wheelOptions"] = WheelOptions(),
+                ["powertrainOptions"] = PowertrainOptions(),
                 ["frontSuspensions"] = new JsonArray(Ref($"{Root}/FrontSolidAxle", "SuspensionModel"), Ref($"{Root}/FrontIFS", "SuspensionModel")),
                 ["rearSuspensions"] = new JsonArray(Ref($"{Root}/RearLinkAxle", "SuspensionModel"), Ref($"{Root}/RearLeafAxle", "SuspensionModel")),
             }),
@@ -109,6 +110,20 @@ sealed class TemplateBuilder(TruckDesign d)
         ["tireType"] = new JsonArray(Enumerable.Range(0, d.TireStyles).Select(i => (JsonNode)i).ToArray()),
     };
 
+    JsonObject PowertrainOptions() => new()
+    {
+        ["powerStart"] = d.PowerStart,
+        ["powerEnd"] = d.PowerEnd,
+        ["powerTotalCost"] = d.PowerTotalCost,
+        ["tractionStart"] = d.TractionStart,
+        ["tractionEnd"] = d.TractionEnd,
+        ["tractionTotalCost"] = d.TractionTotalCost,
+        ["brakesStart"] = d.BrakesStart,
+        ["brakesEnd"] = d.BrakesEnd,
+        ["brakesTotalCost"] = d.BrakesTotalCost,
+        ["powerToTorqueRatio"] = d.PowerToTorqueRatio,
+    };
+
     ObjectDefinition Colliders()
     {
         var frameLength = d.FrameFront - d.FrameBack;
@@ -135,13 +150,16 @@ sealed class TemplateBuilder(TruckDesign d)
     }
 
     /// <summary>An object drawing <paramref name="mesh"/> with one material per slot; the mesh is queued for writing.</summary>
-    ObjectDefinition MeshObject(string name, MeshBuilder mesh, Vector3 position = default, Vector3? rotation = null, Vector3? scale = null)
+    /// <remarks>The materials are the truck's own by slot name unless <paramref name="materials"/> names them.</remarks>
+    ObjectDefinition MeshObject(string name, MeshBuilder mesh, Vector3 position = default, Vector3? rotation = null, Vector3? scale = null,
+        params string[] materials)
     {
         Meshes[MeshPath(mesh.Name)] = mesh;
+        var paths = materials.Length > 0 ? materials : mesh.Slots.Select(MaterialPath);
         return Object(name, position, rotation, scale).With(Component("MeshRenderer", new JsonObject
         {
             ["mesh"] = MeshPath(mesh.Name),
-            ["sharedMaterials"] = new JsonArray(mesh.Slots.Select(s => (JsonNode)MaterialPath(s)).ToArray()),
+            ["sharedMaterials"] = new JsonArray(paths.Select(p => (JsonNode)p).ToArray()),
         }));
     }
 
@@ -264,8 +282,11 @@ sealed class TemplateBuilder(TruckDesign d)
             ["tireBone"] = $"{Root}/{ParentPath(front)}/{wheelPath}/Tire",
             ["wheelBone"] = $"{Root}/{ParentPath(front)}/{wheelPath}/Rim",
         }));
-        visible.Add(MeshObject("Tire", WheelMeshes.Tire(), rotation: boneTurn, scale: new Vector3(tireScaleX, tireScaleYZ, tireScaleYZ)),
-            MeshObject("Rim", WheelMeshes.Rim(), rotation: boneTurn, scale: new Vector3(tireScaleX, rimScaleYZ, rimScaleYZ)));
+        // The wheels start in the default styles; the set-up loads the stored ones.
+        visible.Add(MeshObject("Tire", WheelMeshes.Tire(), default, boneTurn, new Vector3(tireScaleX, tireScaleYZ, tireScaleYZ),
+                WheelStyles.MaterialPath("Tires", 0)),
+            MeshObject("Rim", WheelMeshes.Rim(), default, boneTurn, new Vector3(tireScaleX, rimScaleYZ, rimScaleYZ),
+                WheelStyles.MaterialPath("Wheels", 0)));
         wheel.Add(visible);
         return wheel;
     }

@@ -17,7 +17,8 @@ sealed record TruckDesign
     /// <summary>The wheels' rest x before the tire width and the width option push them out.</summary>
     public float WheelRestX { get; init; } = 0.72f;
     public float BodyMass { get; init; } = 1750f;
-    public Vector3 CentreOfMass { get; init; } = new(0f, 0.72f, 0.1f);
+    /// <summary>Low, near axle height, so the lifted pickup stays on its wheels in hard turns.</summary>
+    public Vector3 CentreOfMass { get; init; } = new(0f, 0.42f, 0.1f);
     public float AxleMass { get; init; } = 110f;
     public float ArmMass { get; init; } = 35f;
     public float WheelMass { get; init; } = 45f;
@@ -29,8 +30,21 @@ sealed record TruckDesign
     public int TireHeightDefault { get; init; } = 1;
     public int[] RimSizesInches { get; init; } = { 15, 16, 17, 18, 20 };
     public int RimSizeDefault { get; init; } = 2;
-    public int RimStyles { get; init; } = 3;
-    public int TireStyles { get; init; } = 3;
+    public int RimStyles { get; init; } = 4;
+    public int TireStyles { get; init; } = 4;
+
+    // Powertrain upgrades over 30 levels. Stock power and torque are the power range's start times and over the ratio
+    // (210 CV and 360 N·m); brakes are axle torques in N·m; traction is the tires' grip factor.
+    public int PowerStart { get; init; } = 275;
+    public int PowerEnd { get; init; } = 550;
+    public float PowerToTorqueRatio { get; init; } = 0.7637f;
+    public int PowerTotalCost { get; init; } = 300000;
+    public float TractionStart { get; init; } = 1f;
+    public float TractionEnd { get; init; } = 1.5f;
+    public int TractionTotalCost { get; init; } = 240000;
+    public int BrakesStart { get; init; } = 1500;
+    public int BrakesEnd { get; init; } = 3600;
+    public int BrakesTotalCost { get; init; } = 150000;
 
     // Suspension lists: lifts and widths in inches.
     public int[] LiftsInches { get; init; } = { 0, 2, 4, 6 };

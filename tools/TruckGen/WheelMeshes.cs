@@ -4,7 +4,8 @@ namespace Zandrix.Tools.TruckGen;
 
 /// <summary>
 /// The visible tire and rim at the base sizes the bone scales are measured from (22 in by 7 in tire, 12 in rim), so a
-/// bone scale of 1 matches the option formulas. The axle runs along x; the rim's face looks towards +x.
+/// bone scale of 1 matches the option formulas. The axle runs along x; the rim's face looks towards +x. Each is one
+/// material slot whose texture carries the style (<see cref="WheelStyles"/>), laid out as <see cref="StyleTextures"/> paints it.
 /// </summary>
 static class WheelMeshes
 {
@@ -12,51 +13,65 @@ static class WheelMeshes
     public const float BaseTireWidth = 7 * TruckDesign.InchesToUnits;
     public const float BaseRimRadius = 12 * TruckDesign.InchesToUnits / TruckDesign.RimVisualMultiplier;
 
+    /// <summary>
+    /// The tire as a profile turned about the axle. The tread (outer surface and shoulders) takes the upper half of its
+    /// texture, v running across the width; the sidewalls take the lower half, v running outward; u runs once round.
+    /// </summary>
     public static MeshBuilder Tire()
     {
         var m = new MeshBuilder("Tire");
-        const int segments = 36, lugs = 18;
-        float lugDepth = BaseTireRadius * 0.07f;
-        float carcass = BaseTireRadius - lugDepth;
-        float halfWidth = BaseTireWidth * 0.5f;
-        // Carcass with rounded shoulders: a narrower band on each side.
-        m.Ring("Rubber", -halfWidth * 0.86f, halfWidth * 0.86f, BaseTireRadius * 0.45f, carcass, segments);
-        m.Ring("Rubber", -halfWidth, -halfWidth * 0.86f, BaseTireRadius * 0.45f, carcass * 0.96f, segments);
-        m.Ring("Rubber", halfWidth * 0.86f, halfWidth, BaseTireRadius * 0.45f, carcass * 0.96f, segments);
-        // Staggered mud-terrain lugs, wrapping over the shoulders.
-        for (int i = 0; i < lugs * 2; i++)
+        const int segments = 48;
+        float h = BaseTireWidth * 0.5f, r = BaseTireRadius, inner = BaseRimRadius * 0.95f, shoulder = r * 0.93f;
+        // (x, radius) from the inner sidewall out over the tread and back down the outer sidewall.
+        var profile = new (float X, float R)[] { (-h, inner), (-h, shoulder), (-h * 0.88f, r), (h * 0.88f, r), (h, shoulder), (h, inner) };
+        Vector2 Uv(float x, float radius, float u, bool tread) => tread
+            ? new Vector2(u, 0.5f * (x + h) / (2f * h))
+            : new Vector2(u, 0.5f + 0.5f * (radius - inner) / (shoulder - inner));
+        for (int p = 0; p + 1 < profile.Length; p++)
         {
-            float angle = MathF.Tau * i / (lugs * 2);
-            bool leftRow = i % 2 == 0;
-            float x0 = leftRow ? -halfWidth * 1.02f : -halfWidth * 0.05f;
-            float x1 = leftRow ? halfWidth * 0.05f : halfWidth * 1.02f;
-            float length = MathF.Tau * carcass / (lugs * 2) * 0.62f;
-            var rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, angle);
-            var centre = Vector3.Transform(new Vector3((x0 + x1) * 0.5f, carcass + lugDepth * 0.5f, 0f), rotation);
-            m.Box("Rubber", centre, new Vector3(x1 - x0, lugDepth, length), rotation);
+            var (x0, r0) = profile[p];
+            var (x1, r1) = profile[p + 1];
+            bool tread = p is 1 or 2 or 3;
+            for (int i = 0; i < segments; i++)
+            {
+                float u0 = (float)i / segments, u1 = (float)(i + 1) / segments;
+                float a0 = MathF.Tau * u0, a1 = MathF.Tau * u1, mid = MathF.Tau * (i + 0.5f) / segments;
+                Vector3 P(float x, float radius, float a) => new(x, radius * MathF.Cos(a), radius * MathF.Sin(a));
+                var radial = new Vector3(0f, MathF.Cos(mid), MathF.Sin(mid));
+                // The profile's own normal, turned to this segment: out of the sidewalls along x, out of the tread radially.
+                var outward = new Vector3(r0 - r1, 0f, 0f) + radial * (x1 - x0);
+                m.Polygon("Rubber", outward,
+                    new[] { P(x0, r0, a0), P(x1, r1, a0), P(x1, r1, a1), P(x0, r0, a1) },
+                    new[] { Uv(x0, r0, u0, tread), Uv(x1, r1, u0, tread), Uv(x1, r1, u1, tread), Uv(x0, r0, u1, tread) });
+            }
         }
         return m;
     }
 
+    /// <summary>
+    /// The rim: a barrel, a lip and a shallow dished face with a hub. Everything facing +x takes its texture straight
+    /// on (the texture's circle is the rim's outer edge); the barrel and the back take the texture's corner colour.
+    /// </summary>
     public static MeshBuilder Rim()
     {
         var m = new MeshBuilder("Rim");
-        const int segments = 32, spokes = 6;
+        const int segments = 40;
         float r = BaseRimRadius;
         float face = BaseTireWidth * 0.3f;
-        m.Ring("Rim", -BaseTireWidth * 0.42f, face, r * 0.9f, r, segments);                  // barrel and lip
-        m.Ring("Rim", face - 0.012f, face, r * 0.78f, r * 0.9f, segments);                   // outer lip face
-        m.Ring("Trim", -BaseTireWidth * 0.1f, -BaseTireWidth * 0.06f, 0f, r * 0.9f, segments); // dark backing disc
-        m.CylinderX("Rim", new Vector3(face - 0.02f, 0, 0), 0.04f, r * 0.28f, 16);            // hub
-        m.CylinderX("Trim", new Vector3(face + 0.002f, 0, 0), 0.01f, r * 0.14f, 12);          // centre cap
-        for (int i = 0; i < spokes; i++)
+        m.Ring("Rim", -BaseTireWidth * 0.42f, face, r * 0.9f, r, segments);          // barrel and lip
+        m.Ring("Rim", -BaseTireWidth * 0.1f, -BaseTireWidth * 0.06f, 0f, r * 0.9f, segments); // backing disc
+        // Dished face: the centre stands out, the edge sits back under the lip.
+        var centre = new Vector3(face + 0.004f, 0f, 0f);
+        for (int i = 0; i < segments; i++)
         {
-            float a = MathF.Tau * i / spokes;
-            var dir = new Vector3(0, MathF.Cos(a), MathF.Sin(a));
-            m.Bar("Rim", new Vector3(face - 0.015f, 0, 0) + dir * r * 0.25f, new Vector3(face - 0.03f, 0, 0) + dir * r * 0.86f, r * 0.16f);
-            var bolt = new Vector3(face, 0, 0) + Vector3.Transform(dir, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / spokes)) * r * 0.2f;
-            m.CylinderX("Chrome", bolt, 0.012f, 0.006f, 6);
+            float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
+            Vector3 Edge(float a) => new(face - 0.012f, r * 0.9f * MathF.Cos(a), r * 0.9f * MathF.Sin(a));
+            m.Polygon("Rim", Vector3.UnitX, centre, Edge(a0), Edge(a1));
         }
+        m.CylinderX("Rim", new Vector3(face + 0.006f, 0, 0), 0.012f, r * 0.2f, 20);   // hub cap
+        m.MapUvs(0, (p, n) => n.X > 0.5f
+            ? new Vector2(0.5f + p.Z / (2f * r), 0.5f - p.Y / (2f * r))
+            : StyleTextures.RimCornerUv);
         return m;
     }
 }

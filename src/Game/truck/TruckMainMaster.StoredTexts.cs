@@ -20,18 +20,4 @@ public partial class TruckMainMaster
     /// <summary>"width,height,rimSize,rimStyle,tireStyle".</summary>
     public string GetWheelOption(bool shouldReturnString) =>
         new CurrentWheelOption(tireWidthIndex, tireHeightIndex, wheelSizeIndex, wheelIndex, tireIndex).ToStoredText();
-
-    /// <summary>Takes the stored levels; <paramref name="brakes"/> is the brake level.</summary>
-    public void SetPowertrainOption(CurrentPowertrainOption option, int brakes) =>
-        currentPowertrainOption = new CurrentPowertrainOption(option.power, option.traction, brakes);
-
-    /// <summary>Takes the stored wheel choices.</summary>
-    public void SetWheelOption(CurrentWheelOption option)
-    {
-        tireWidthIndex = option.widthIndex;
-        tireHeightIndex = option.heightIndex;
-        wheelSizeIndex = option.wheelSizeIndex;
-        wheelIndex = option.wheelIndex;
-        tireIndex = option.tireIndex;
-    }
 }

@@ -16,7 +16,4 @@ public partial class TruckMainMaster
 
     /// <summary>The truck's tire size, or 1 when no truck is in the scene.</summary>
     public static float TireSize => Instance?.GetTireSize() ?? 1f;
-
-    /// <summary>Tire diameter in world units, scaling the drivetrain's overall ratio; 1 until the tire options are applied.</summary>
-    public float GetTireSize() => 1f;
 }

@@ -40,6 +40,9 @@ sealed class TruckFixture
         var suspension = model.AddComponent<SuspensionModel>();
         suspension.defaultHeightIndex = lift;
         suspension.defaultWidthIndex = width;
+        // Long enough for every stored index the tests use: applying the tire width re-applies the suspension width, clamped to its list.
+        suspension.suspensionOptions.lifts = [0, 1, 2, 3, 4];
+        suspension.suspensionOptions.widths = [0, 1, 2, 3, 4];
         return suspension;
     }
 

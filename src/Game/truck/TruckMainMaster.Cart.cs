@@ -1,0 +1,19 @@
+using Zandrix.Engine;
+using Zandrix.Game.Progress;
+
+namespace Zandrix.Game.Truck;
+
+/// <summary>Where the option steps meet the garage: the upgrade cart that prices them and the tire page that shows them.</summary>
+public partial class TruckMainMaster
+{
+    /// <summary>
+    /// Puts a priced garage step into the upgrade cart. The game has no upgrade cart yet, so the step is logged
+    /// with its price and not added.
+    /// </summary>
+    static void SelectUpgrade(CartPurchaseType type, int id, int cost) =>
+        Log.Info($"Upgrade cart: {type} {id} priced {cost}; there is no upgrade cart yet, so it is not added");
+
+    /// <summary>The garage's tire page shows the option numbers; it is not in the game yet, so its labels stay as they are.</summary>
+    static void ShowOnTirePage(string label, int number) =>
+        Log.Debug($"Tire page: {label} {number}; there is no tire page yet, so no label is written");
+}
