@@ -92,10 +92,14 @@ public sealed class DashBoard : Component
 
     /// <summary>
     /// Points the gauges at the truck in play's drivetrain (a newly built truck's), else at the one a scene search finds:
-    /// the search alone could pick another truck's.
+    /// the search alone could pick another truck's. The assist lamps follow the same truck's controller, since a truck
+    /// made at run time cannot be named in the scene.
     /// </summary>
-    public void SetDrivetrain() =>
+    public void SetDrivetrain()
+    {
         drivetrain = TruckMainSlave.Instance?.GetComponent<Drivetrain>() ?? World.FindFirst<Drivetrain>();
+        carController = drivetrain?.GetComponent<CarController>() ?? carController;
+    }
 
     /// <summary>Shows the truck's driven distance (kilometres or miles, after the player's units) with one decimal.</summary>
     public void SetOdometer()

@@ -189,13 +189,15 @@ public class DashBoardTests : WorldTest
     }
 
     [Fact]
-    public void The_gauges_follow_the_truck_in_play_when_another_drivetrain_is_about()
+    public void The_gauges_and_lamps_follow_the_truck_in_play_when_another_drivetrain_is_about()
     {
         var truck = new SceneObject("Zivavor4");
         var truckDrivetrain = truck.AddComponent<Drivetrain>();
+        var truckController = truck.AddComponent<CarController>();
         truck.AddComponent<TruckMainSlave>();
         Frame();
         dash.SetDrivetrain();
         Assert.Same(truckDrivetrain, dash.drivetrain);
+        Assert.Same(truckController, dash.carController);
     }
 }
