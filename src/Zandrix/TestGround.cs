@@ -40,7 +40,7 @@ sealed class TestGround : Component
         camera.AddComponent<Camera>().FieldOfView = 50f;
 
         var configuration = new SceneObject("TruckMainMaster");
-        configuration.AddComponent<TruckMainMaster>();
+        configuration.AddComponent<TruckMainMaster>().dashboard = World.FindFirst<DashBoard>();
         configuration.AddComponent<TestGround>().truckName = truckName;
     }
 

@@ -75,10 +75,12 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["powertrainOptions"] = PowertrainOptions(),
                 ["frontSuspensions"] = new JsonArray(Ref($"{Root}/FrontSolidAxle", "SuspensionModel"), Ref($"{Root}/FrontIFS", "SuspensionModel")),
                 ["rearSuspensions"] = new JsonArray(Ref($"{Root}/RearLinkAxle", "SuspensionModel"), Ref($"{Root}/RearLeafAxle", "SuspensionModel")),
-            }));
+            }),
+            TruckSounds.Component(Root));
         root.Tag = "Car";
         root.Add(Object("COG", d.CentreOfMass), Colliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
         root.Add(CameraRigs.Build(Root, d));
+        root.Add(TruckSounds.EnginePosition(d));
         root.Add(SolidAxle("FrontSolidAxle", front: true, leaf: false, withWheels: true),
             Independent("FrontIFS"),
             SolidAxle("RearLinkAxle", front: false, leaf: false, withWheels: true),
@@ -136,11 +138,12 @@ sealed class TemplateBuilder(TruckDesign d)
 
     ObjectDefinition Parts()
     {
-        var parts = Object("Parts");
+        var parts = Object("Parts").With(Component("CombineMeshes"));
         foreach (var (name, stock, mesh) in BodyParts())
         {
             var part = MeshObject(name, mesh);
             part.Active = stock;
+            if (name == "101_Cab") part.Add(TruckSounds.Tailpipe(d));
             parts.Add(part);
         }
         return parts;

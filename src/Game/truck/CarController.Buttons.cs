@@ -20,6 +20,6 @@ public sealed partial class CarController
         cameraControl = null;
     }
 
-    /// <summary>The camera button's release: the next of the truck's cameras.</summary>
+    /// <summary>The camera button's release (or the camera key): the next of the truck's cameras.</summary>
     void OnCameraButton() => TruckCameras.Instance?.IncrementCamera();
 }

@@ -39,6 +39,7 @@ public sealed partial class CarController
         int requested = DrivingInput.GearRequest(currentGear, up, down);
 
         HandleResetRequests(input.ResetDown);
+        if (input.CameraDown) OnCameraButton();
 
         handbrakeInput = EBrakebutton.isEbrakeEngaged ? 1f : 0f;
 

@@ -15,6 +15,7 @@ public sealed partial class CarController
         ShiftDownDown = Input.GetButtonDown(shiftDownButton),
         StartEngineHeld = Input.GetButton(startEngineButton),
         ResetDown = Input.GetButtonDown(resetButton),
+        CameraDown = Input.GetButtonDown(cameraButton),
         Acceleration = Input.Acceleration,
     };
 }

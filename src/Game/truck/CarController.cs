@@ -90,6 +90,7 @@ public sealed partial class CarController : Component
     public string shiftDownButton = "ShiftDown";
     public string startEngineButton = "StartEngine";
     public string resetButton = "Reset";
+    public string cameraButton = "Camera";
 
     public bool useAccelerometer;
     public bool useWheel;

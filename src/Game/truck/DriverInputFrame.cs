@@ -16,6 +16,7 @@ public readonly record struct DriverInputFrame
     public bool ShiftDownDown { get; init; }
     public bool StartEngineHeld { get; init; }
     public bool ResetDown { get; init; }
+    public bool CameraDown { get; init; }
     /// <summary>Device acceleration in g.</summary>
     public Vector3 Acceleration { get; init; }
 }

@@ -28,6 +28,7 @@ public partial class TruckMainMaster
         LoadPrices();
         SaveManager.LoadColors();
         LoadBodyAndPartsColors();
+        dashboard?.SetDrivetrain();
         CameraManager.SetTarget(selectedTruck.Transform);
         SaveManager.LoadSuspensions();
         SaveManager.LoadWheels();
@@ -40,6 +41,7 @@ public partial class TruckMainMaster
         else Log.Info("Truck set-up: no garage camera rig in the scene; its views are not loaded");
         PurchaseManager.Init();
         StartSequence(SetSliders());
+        dashboard?.SetOdometer();
     }
 
     /// <summary>One frame after the set-up: the stored tuning, after the stored suspension types of the same frame.</summary>

@@ -65,6 +65,7 @@ public sealed partial class CarDynamics : Component
         SetWheelsParams();
         SetBrakes();
         SetTiresType();
+        exhaustManager = ExhaustManager.Instance;
     }
 
     void UpdateTimeStepScalars()
@@ -146,6 +147,7 @@ public sealed partial class CarDynamics : Component
         MeasureLoadShare();
         UpdateLoadBalance(body.Mass, Physics.Gravity.Y);
         UpdateForceFeedback();
+        FeedExhaust();
     }
 
     /// <summary>Mean lateral tire force over the body's mass.</summary>

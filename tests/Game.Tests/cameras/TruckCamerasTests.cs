@@ -104,6 +104,17 @@ public class TruckCamerasTests : WorldTest
     }
 
     [Fact]
+    public void The_camera_key_read_by_the_driving_controller_steps_to_the_next_rig()
+    {
+        var set = Truck(["Follow", "Speed"], []);
+        Zandrix.Game.Truck.CarController controller = null!;
+        World.Build(() => controller = set.Owner.AddComponent<Zandrix.Game.Truck.CarController>());
+        int before = OnScreenMessageManager.cameraNumber;
+        controller.ReadFrame(new Zandrix.Game.Truck.DriverInputFrame { CameraDown = true });
+        Assert.Equal(before % 2 + 1, OnScreenMessageManager.cameraNumber);
+    }
+
+    [Fact]
     public void From_an_object_outside_the_set_the_number_is_0_and_the_button_goes_to_the_first_rig()
     {
         var set = Truck(["Follow", "Speed"], []);

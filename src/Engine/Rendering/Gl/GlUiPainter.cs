@@ -66,8 +66,9 @@ internal sealed class GlUiPainter(GlDevice device) : IUiPainter
         var w = ToWindow(rect);
         var centre = new Vector2(w.X + w.Width * 0.5f, w.Y + w.Height * 0.5f);
         int steps = Math.Max(2, (int)(64 * amount));
-        Rlgl.SetTexture(textured ? native.Id : Rlgl.GetTextureIdDefault());
+        // Beginning a new draw mode resets the batch to the default texture, so the picture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textured ? native.Id : Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         for (int i = 0; i < steps; i++)
         {

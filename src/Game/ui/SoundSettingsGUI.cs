@@ -1,0 +1,26 @@
+using Zandrix.Engine;
+
+namespace Zandrix.Game.UI;
+
+/// <summary>
+/// The sound settings page: holds the truck volume (0 to 1) that scales every sound of the truck, the engine's included.
+/// </summary>
+public sealed class SoundSettingsGUI : Component
+{
+    static SoundSettingsGUI? instance;
+
+    /// <summary>0 to 1; the vehicle sounds take it when they start and when a drive starts.</summary>
+    public float truckVolume = 1f;
+
+    /// <summary>The page created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
+    public static SoundSettingsGUI? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = World.FindFirst<SoundSettingsGUI>();
+            return instance;
+        }
+    }
+
+    protected override void OnCreate() => instance = this;
+}

@@ -1,0 +1,53 @@
+namespace Zandrix.Tools.HudGen;
+
+/// <summary>
+/// Writes the HUD's dial pictures into content/Hud/Dials: `dotnet run --project tools/HudGen [-- CONTENT_DIR]`.
+/// They are white with soft edges, so each sprite tints them with its own colour.
+/// </summary>
+public static class Program
+{
+    const int Size = 256;
+
+    public static int Main(string[] args)
+    {
+        string? content = args.Length > 0 ? args[0] : FindContent();
+        if (content is null)
+        {
+            Console.Error.WriteLine("HudGen: run it inside the repository, or name the content folder.");
+            return 2;
+        }
+        string folder = Path.Combine(content, "Hud", "Dials");
+        Directory.CreateDirectory(folder);
+        Write(folder, "Ring", inner: 0.72f);
+        Write(folder, "Disc", inner: 0f);
+        return 0;
+    }
+
+    /// <summary>A circle filling the picture, hollow inside <paramref name="inner"/> of its radius.</summary>
+    static void Write(string folder, string name, float inner)
+    {
+        var pixels = new byte[Size * Size * 4];
+        float half = Size / 2f, edge = 1.5f / half;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float outside = Math.Clamp((1f - r) / edge, 0f, 1f);
+                float hole = inner > 0f ? Math.Clamp((r - inner) / edge, 0f, 1f) : 1f;
+                int i = (y * Size + x) * 4;
+                pixels[i] = pixels[i + 1] = pixels[i + 2] = 255;
+                pixels[i + 3] = (byte)MathF.Round(255f * outside * hole);
+            }
+        string file = Path.Combine(folder, name + ".png");
+        Png.Write(file, Size, Size, pixels);
+        Console.WriteLine($"{name}: {file}");
+    }
+
+    static string? FindContent()
+    {
+        for (var dir = new DirectoryInfo(Directory.GetCurrentDirectory()); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Zandrix.sln"))) return Path.Combine(dir.FullName, "content");
+        return null;
+    }
+}
