@@ -32,7 +32,7 @@ public static class AssetLoaders
         var vs = Resources.FindFile(path + ".vs");
         var fs = Resources.FindFile(path + ".fs");
         if (vs is null || fs is null) return null;
-        return new Shader(path, File.ReadAllText(vs), File.ReadAllText(fs));
+        return new Shader(path, ShaderSource.Read(vs), ShaderSource.Read(fs));
     }
 
     static Font? LoadFont(string path)

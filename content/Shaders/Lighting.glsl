@@ -1,0 +1,54 @@
+// The lit shaders' inputs, shadow lookup and shading; included by Lit.fs and Terrain.fs.
+in vec3 fragPosition;
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in vec3 fragNormal;
+in vec4 fragShadowPos;
+
+uniform sampler2D texture0;
+uniform sampler2D shadowMap;
+uniform vec4 colDiffuse;
+uniform vec3 sunDirection;   // towards the sun
+uniform vec3 sunColour;
+uniform vec3 ambientColour;
+uniform vec3 viewPos;
+uniform vec3 fogColour;
+uniform float fogDensity;    // 0 when fog is off
+uniform vec4 shadowParams;   // strength, depth bias, texel size, 0 off / 1 hard / 2 soft
+
+out vec4 finalColor;
+
+float sunVisibility(vec3 n)
+{
+    if (shadowParams.w < 0.5) return 1.0;
+    vec3 p = fragShadowPos.xyz / fragShadowPos.w * 0.5 + 0.5;
+    if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+    float slope = 1.0 - max(dot(n, sunDirection), 0.0);
+    float depth = p.z - shadowParams.y * (1.0 + 2.0 * slope);
+    float lit;
+    if (shadowParams.w < 1.5)
+    {
+        lit = depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
+    }
+    else
+    {
+        float t = shadowParams.z * 0.75;
+        lit  = depth > texture(shadowMap, p.xy + vec2(-t, -t)).r ? 0.0 : 0.25;
+        lit += depth > texture(shadowMap, p.xy + vec2( t, -t)).r ? 0.0 : 0.25;
+        lit += depth > texture(shadowMap, p.xy + vec2(-t,  t)).r ? 0.0 : 0.25;
+        lit += depth > texture(shadowMap, p.xy + vec2( t,  t)).r ? 0.0 : 0.25;
+    }
+    return mix(1.0, lit, shadowParams.x);
+}
+
+// Sun, ambient light, shadow and fog over a surface colour.
+vec4 shade(vec4 albedo)
+{
+    vec3 n = normalize(fragNormal);
+    if (!gl_FrontFacing) n = -n;
+    float sun = max(dot(n, sunDirection), 0.0);
+    if (sun > 0.0) sun *= sunVisibility(n);
+    vec3 lit = albedo.rgb * (ambientColour + sunColour * sun);
+    float fog = exp(-fogDensity * length(viewPos - fragPosition));
+    return vec4(mix(fogColour, lit, fog), albedo.a);
+}
