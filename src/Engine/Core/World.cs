@@ -107,6 +107,16 @@ public static class World
         return null;
     }
 
+    /// <summary>
+    /// The cached single instance of a scene manager, or, once it is gone or was never set, the first one a scene search
+    /// finds (cached again): the shape of every <c>Instance</c> property.
+    /// </summary>
+    public static T? Single<T>(ref T? cached) where T : Component
+    {
+        if (!cached.IsAlive()) cached = FindFirst<T>();
+        return cached;
+    }
+
     public static List<T> FindAll<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();

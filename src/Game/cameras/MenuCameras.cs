@@ -43,14 +43,7 @@ public sealed class MenuCameras : Component
     public string currentCameraName = "";
 
     /// <summary>The scene's rig: the one that started, else the first found by a scene search.</summary>
-    public static MenuCameras? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<MenuCameras>();
-            return instance;
-        }
-    }
+    public static MenuCameras? Instance => World.Single(ref instance);
 
     protected override void OnStart()
     {

@@ -34,14 +34,7 @@ public sealed class TruckCameras : Component
     public bool changeCameras;
 
     /// <summary>The set stored when it was created, else the first found by a scene search.</summary>
-    public static TruckCameras? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<TruckCameras>();
-            return instance;
-        }
-    }
+    public static TruckCameras? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

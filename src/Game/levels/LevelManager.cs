@@ -26,14 +26,7 @@ public partial class LevelManager : Component
     /// <summary>The general settings record; the truck set-up replaces it with the stored one.</summary>
     public Settings settings = new();
 
-    public static LevelManager? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<LevelManager>();
-            return instance;
-        }
-    }
+    public static LevelManager? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

@@ -34,14 +34,7 @@ public class SetupLevel : Component
     public Colour fogColor = new(0.7f, 0.75f, 0.8f);
 
     /// <summary>The holder of the loaded level; searched for again whenever the one known has gone.</summary>
-    public static SetupLevel? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<SetupLevel>();
-            return instance;
-        }
-    }
+    public static SetupLevel? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

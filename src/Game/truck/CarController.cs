@@ -108,14 +108,7 @@ public sealed partial class CarController : Component
     bool steeringFromButtons;
 
     /// <summary>The cached controller, or the first found in the scene when none is cached or it was destroyed.</summary>
-    public static CarController? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<CarController>();
-            return instance;
-        }
-    }
+    public static CarController? Instance => World.Single(ref instance);
 
     protected override void OnStart()
     {

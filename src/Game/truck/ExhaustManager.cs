@@ -28,14 +28,7 @@ public sealed class ExhaustManager : Component
     public int emitDelay = 1;
 
     /// <summary>The manager created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
-    public static ExhaustManager? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<ExhaustManager>();
-            return instance;
-        }
-    }
+    public static ExhaustManager? Instance => World.Single(ref instance);
 
     protected override void OnCreate() => instance = this;
 

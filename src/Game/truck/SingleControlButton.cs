@@ -10,14 +10,7 @@ public abstract class SingleControlButton<TSelf> : ControlButtons where TSelf : 
 {
     static TSelf? instance;
 
-    public static TSelf? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<TSelf>();
-            return instance;
-        }
-    }
+    public static TSelf? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

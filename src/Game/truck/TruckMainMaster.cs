@@ -42,14 +42,7 @@ public partial class TruckMainMaster : Component
 
     int tireWidthIndex, tireHeightIndex, wheelSizeIndex, wheelIndex, tireIndex;
 
-    public static TruckMainMaster? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<TruckMainMaster>();
-            return instance;
-        }
-    }
+    public static TruckMainMaster? Instance => World.Single(ref instance);
 
     static float PhysicsGravityAdjustment => Physics.Gravity.Y / -9.81f;
 

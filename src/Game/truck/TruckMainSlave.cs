@@ -41,14 +41,7 @@ public partial class TruckMainSlave : Component
     public Colors colors = new();
 
     /// <summary>The truck in play, or null when there is none (a destroyed truck counts as none).</summary>
-    public static TruckMainSlave? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<TruckMainSlave>();
-            return instance;
-        }
-    }
+    public static TruckMainSlave? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

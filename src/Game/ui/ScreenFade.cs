@@ -13,14 +13,7 @@ public class ScreenFade : Component
     /// <summary>Hidden when the holder starts.</summary>
     public SceneObject? screenbuffer;
 
-    public static ScreenFade? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<ScreenFade>();
-            return instance;
-        }
-    }
+    public static ScreenFade? Instance => World.Single(ref instance);
 
     protected override void OnStart() => screenbuffer?.SetActive(false);
 

@@ -13,14 +13,7 @@ public sealed class SoundSettingsGUI : Component
     public float truckVolume = 1f;
 
     /// <summary>The page created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
-    public static SoundSettingsGUI? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<SoundSettingsGUI>();
-            return instance;
-        }
-    }
+    public static SoundSettingsGUI? Instance => World.Single(ref instance);
 
     protected override void OnCreate() => instance = this;
 }

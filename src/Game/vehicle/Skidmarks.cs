@@ -26,14 +26,7 @@ public sealed class Skidmarks : MarkRing<Skidmarks.MarkSection>
     public sealed class MarkSection : MarkRingSection { }
 
     /// <summary>The scene's skid-mark renderer, searched again once the one found before is gone.</summary>
-    public static Skidmarks? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<Skidmarks>();
-            return instance;
-        }
-    }
+    public static Skidmarks? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

@@ -65,14 +65,7 @@ public sealed partial class SoundController : Component
     public float truckVolume = 1f;
 
     /// <summary>The controller created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
-    public static SoundController? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<SoundController>();
-            return instance;
-        }
-    }
+    public static SoundController? Instance => World.Single(ref instance);
 
     protected override void OnCreate() => instance = this;
 

@@ -23,14 +23,7 @@ public sealed class LiquidForceManager : Component
     bool warnedBadInput, warnedNoPreset;
 
     /// <summary>The scene's manager, searched again once the one found before is gone.</summary>
-    public static LiquidForceManager? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<LiquidForceManager>();
-            return instance;
-        }
-    }
+    public static LiquidForceManager? Instance => World.Single(ref instance);
 
     protected override void OnCreate() => instance = this;
 

@@ -25,14 +25,7 @@ public sealed class LiquidSplatter : Component
     public int mudEmitNumber = 1;
 
     /// <summary>The scene's splatter tuning, searched again once the one found before is gone.</summary>
-    public static LiquidSplatter? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<LiquidSplatter>();
-            return instance;
-        }
-    }
+    public static LiquidSplatter? Instance => World.Single(ref instance);
 
     protected override void OnCreate() => instance = this;
 

@@ -40,14 +40,7 @@ public sealed partial class Mudmarks : MarkRing<Mudmarks.MarkSection>
     public Mudmarks() : base(VerticesPerSlot, IndicesPerSlot, "tracks") { }
 
     /// <summary>The scene's mud-track renderer, searched again once the one found before is gone.</summary>
-    public static Mudmarks? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = World.FindFirst<Mudmarks>();
-            return instance;
-        }
-    }
+    public static Mudmarks? Instance => World.Single(ref instance);
 
     protected override void OnCreate()
     {

@@ -186,7 +186,7 @@ public class LifecycleTests : WorldTest
     class Manager : Component
     {
         static Manager? instance;
-        public static Manager? Instance => instance.IsAlive() ? instance : instance = World.FindFirst<Manager>();
+        public static Manager? Instance => World.Single(ref instance);
         protected override void OnCreate() => instance = this;
     }
 
