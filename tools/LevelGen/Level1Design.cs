@@ -34,7 +34,7 @@ public static class Level1Design
     [
         new("ThinMud", new Vector2(55, 40), 12f, 0.3f, 27),
         new("MediumMud", new Vector2(150, 120), 16f, 0.6f, 28),
-        new("ThickMud", new Vector2(-250, 150), 18f, 0.9f, 29),
+        new("ThickMud", new Vector2(-250, 150), 18f, 0.8f, 29),
         new("ThickMudPit", new Vector2(-230, -180), 14f, 1.0f, 29),
     ];
 
