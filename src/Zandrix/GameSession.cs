@@ -10,6 +10,8 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     const string FirstScene = "MainScene";
     /// <summary>The level name that opens the flat test ground instead of the main scene.</summary>
     const string TestGroundName = "TestGround";
+    /// <summary>The level name that opens the drawing layer's showcase scene instead of the main scene.</summary>
+    const string ShowcaseName = "Showcase";
 
     public int Run()
     {
@@ -29,6 +31,10 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         {
             Templates.Instantiate("UpdateManager");
             TestGround.Open(SaveManager.GetCurrentTruck());
+        }
+        else if (options.Level == ShowcaseName)
+        {
+            if (SceneManager.Load(ShowcaseName) is null) throw new InvalidOperationException($"The scene \"{ShowcaseName}\" could not be loaded");
         }
         else
         {
