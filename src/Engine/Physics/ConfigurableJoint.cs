@@ -91,6 +91,7 @@ public sealed class ConfigurableJoint : Component
     internal void Sync() => solver.Sync();
     internal void BodyChanged(Rigidbody rb) => solver.BodyChanged(rb);
     internal void BodyLeaving(Rigidbody rb) => solver.BodyLeaving(rb);
+    internal void CenterOfMassShifted(Rigidbody rb, Vector3 localDelta) => solver.CenterOfMassShifted(rb, localDelta);
 
     internal void Break(float force, float torque)
     {

@@ -59,6 +59,19 @@ internal sealed class JointSolver(ConfigurableJoint joint)
         if (rb == joint.ConnectedBody || rb.Owner == joint.Owner) Recapture();
     }
 
+    /// <summary>
+    /// The library keeps anchors relative to each body's centre of mass, so when that moves inside a body (by
+    /// <paramref name="localDelta"/> in its frame) the anchors move back by as much: the joint stays where it was on the object.
+    /// </summary>
+    public void CenterOfMassShifted(Rigidbody rb, Vector3 localDelta)
+    {
+        if (!haveRest || (rb != own && rb != other)) return;
+        if (rb == own) anchorInOwn -= localDelta;
+        if (rb == other) anchorInOther -= localDelta;
+        rebuild = true;
+        PhysicsSystem.Existing?.JointNeedsSync();
+    }
+
     public void BodyLeaving(Rigidbody rb)
     {
         if (rb == own || rb == other || rb == joint.ConnectedBody)

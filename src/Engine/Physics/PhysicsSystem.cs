@@ -427,6 +427,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     {
         rb.shapesDirty = false;
         var b = rb.body!;
+        var centreBefore = rb.CenterOfMassInFrame;
         if (b.Shapes.Count > 0) b.ClearShapes(MassInertiaUpdateMode.Preserve);
         rb.builtScale = rb.Transform.LossyScale;
 
@@ -463,6 +464,9 @@ public sealed partial class PhysicsSystem : EngineSystem
         rb.ApplyMass();
         rb.PlaceBodyAtObject();
         b.SetActivationState(true);
+        var centreMoved = rb.CenterOfMassInFrame - centreBefore;
+        if (centreMoved != Vector3.Zero)
+            foreach (var joint in joints) joint.CenterOfMassShifted(rb, centreMoved);
     }
 
     /// <summary>Shifts the shapes under a body whose centre of mass moved, keeping the object where it is.</summary>
@@ -481,5 +485,6 @@ public sealed partial class PhysicsSystem : EngineSystem
             b.Velocity += Vector3.Cross(b.AngularVelocity.ToNumerics(), worldDelta).ToJ();
         rb.RefreshInertia();
         b.SetActivationState(true);
+        foreach (var joint in joints) joint.CenterOfMassShifted(rb, delta);
     }
 }

@@ -81,6 +81,21 @@ public sealed class JointTests : PhysicsTest
     }
 
     [Fact]
+    public void MovingACentreOfMassLeavesTheJointWhereItIsOnTheObjects()
+    {
+        var (chassis, _, joint) = Suspension(JointAxis.Limited(0f, 0f, spring: 150000f, damper: 12000f));
+        Steps(150);
+        float settled = chassis.Transform.Position.Y;
+
+        // The body's own point moves inside it; the suspension still holds the object where it was.
+        chassis.CenterOfMass = new Vector3(0f, -0.5f, 0.3f);
+        Steps(150);
+        Assert.Equal(settled, chassis.Transform.Position.Y, 2);
+        Assert.True(MathF.Abs(chassis.Transform.Position.Z) < 0.01f, $"chassis slid to z {chassis.Transform.Position.Z}");
+        Assert.Equal(ChassisMass * G / 150000f, joint.LinearOffset.Y, 3);
+    }
+
+    [Fact]
     public void ReenablingTheJointAnchorsItWhereTheBodiesAre()
     {
         var (chassis, _, joint) = Suspension(JointAxis.Limited(0f, 0f, spring: 150000f, damper: 12000f));
