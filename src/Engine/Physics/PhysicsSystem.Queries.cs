@@ -28,7 +28,7 @@ public sealed partial class PhysicsSystem
     internal bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
     {
         hit = default;
-        if (!PrepareDirection(direction) || !(maxDistance > 0f)) return false;
+        if (!PrepareDirection(ref direction) || !(maxDistance > 0f)) return false;
         Sync();
         queryMask = layerMask;
         queryTriggers = triggers == TriggerQuery.Include;
@@ -51,7 +51,7 @@ public sealed partial class PhysicsSystem
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)
     {
         hit = default;
-        if (!PrepareDirection(direction) || !(maxDistance > 0f) || !(radius > 0f)) return false;
+        if (!PrepareDirection(ref direction) || !(maxDistance > 0f) || !(radius > 0f)) return false;
         Sync();
         queryMask = layerMask;
         queryTriggers = triggers == TriggerQuery.Include;
@@ -130,7 +130,8 @@ public sealed partial class PhysicsSystem
         return Vector3.Dot(face, sweepNormal) > 0.99985f ? face : sweepNormal;
     }
 
-    static bool PrepareDirection(Vector3 direction)
+    /// <summary>Makes the query direction a unit vector, so distances come out in metres whatever length the caller gave.</summary>
+    static bool PrepareDirection(ref Vector3 direction)
     {
         float length = direction.Length();
         if (!(length > 1e-12f) || !float.IsFinite(length)) return false;

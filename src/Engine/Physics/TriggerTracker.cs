@@ -51,7 +51,8 @@ internal sealed class TriggerTracker(PhysicsSystem system)
             if (proxy is not IColliderShape { Owner: var other } || other == mine) continue;
             if (!mine.IsTrigger && !other.IsTrigger) continue;
             if (!other.inWorld || !system.Rules.Allowed(mine, other)) continue;
-            var (trigger, touched) = mine.IsTrigger ? (mine, other) : (other, mine);
+            // Two triggers probe each other from both sides: the lower serial names the pair, so it is one pair.
+            var (trigger, touched) = mine.IsTrigger && (!other.IsTrigger || mine.serial < other.serial) ? (mine, other) : (other, mine);
             long key = ((long)trigger.serial << 32) | (uint)touched.serial;
             if (pairs.TryGetValue(key, out var known) && known.SeenAt == step) continue;
             if (!Overlaps(shape, (RigidBodyShape)proxy)) continue;

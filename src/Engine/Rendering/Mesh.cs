@@ -188,6 +188,7 @@ public sealed class Mesh : IDisposable, IDeviceResource
     {
         DeviceData?.Dispose();
         DeviceData = null;
+        DeviceResources.Untrack(this);
         changed.Remove(this);
     }
 

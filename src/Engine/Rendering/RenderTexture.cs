@@ -28,6 +28,7 @@ public sealed class RenderTexture : IDisposable, IDeviceResource
     {
         DeviceData?.Dispose();
         DeviceData = null;
+        DeviceResources.Untrack(this);
     }
 
     public override string ToString() => $"RenderTexture \"{Name}\" {Width}x{Height}";
@@ -57,5 +58,6 @@ public sealed class Cubemap : IDisposable, IDeviceResource
     {
         DeviceData?.Dispose();
         DeviceData = null;
+        DeviceResources.Untrack(this);
     }
 }

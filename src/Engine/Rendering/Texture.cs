@@ -91,6 +91,7 @@ public sealed class Texture : INamedAsset, IDisposable, IDeviceResource
     {
         DeviceData?.Dispose();
         DeviceData = null;
+        DeviceResources.Untrack(this);
     }
 
     public override string ToString() => $"Texture \"{Name}\" {Width}x{Height}";

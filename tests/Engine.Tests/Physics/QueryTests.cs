@@ -65,6 +65,17 @@ public sealed class QueryTests : PhysicsTest
     }
 
     [Fact]
+    public void DistancesAreInMetresWhateverTheDirectionsLength()
+    {
+        Ground();
+        Assert.True(Engine.Physics.Raycast(new Vector3(0.3f, 5f, 0.3f), new Vector3(0f, -10f, 0f), out var ray, 6f));
+        Assert.Equal(5f, ray.Distance, 3);
+        Assert.False(Engine.Physics.Raycast(new Vector3(0.3f, 5f, 0.3f), new Vector3(0f, -10f, 0f), 4f));
+        Assert.True(Engine.Physics.SphereCast(new Vector3(0.3f, 5f, 0.3f), 0.5f, new Vector3(0f, -0.1f, 0f), out var sweep, 6f));
+        Assert.Equal(4.5f, sweep.Distance, 2);
+    }
+
+    [Fact]
     public void MeshIsSolidFromItsFrontOnly()
     {
         Ground();

@@ -60,6 +60,21 @@ public sealed class TriggerAndLayerTests : PhysicsTest
     }
 
     [Fact]
+    public void TwoTriggersOnBodiesMeetOnceEachWay()
+    {
+        var gate = Gate(new Vector3(0f, 0f, 0f), new Vector3(4f, 4f, 4f));
+        var gateLog = gate.Owner.AddComponent<TriggerLog>();
+        gate.Owner.AddComponent<Rigidbody>().IsKinematic = true;
+        var probe = Gate(new Vector3(0.5f, 0f, 0f), new Vector3(1f, 1f, 1f));
+        var probeLog = probe.Owner.AddComponent<TriggerLog>();
+        probe.Owner.AddComponent<Rigidbody>().IsKinematic = true;
+        Steps(3);
+        Assert.Single(gateLog.Calls, c => c.phase == "enter");
+        Assert.Single(probeLog.Calls, c => c.phase == "enter");
+        Assert.Equal(2, gateLog.Calls.Count(c => c.phase == "stay"));
+    }
+
+    [Fact]
     public void ASleepingBodyStaysInsideAndLeavesWhenItsColliderGoes()
     {
         Ground(10, 2f);

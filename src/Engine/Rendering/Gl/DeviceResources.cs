@@ -16,6 +16,9 @@ internal static class DeviceResources
 
     public static void Track(IDeviceResource owner) => owners.Add(owner);
 
+    /// <summary>An asset that dropped its device copy is no longer held here.</summary>
+    public static void Untrack(IDeviceResource owner) => owners.Remove(owner);
+
     public static void ReleaseAll()
     {
         foreach (var owner in owners)
