@@ -42,6 +42,23 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
             if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
         }
 
+        int frames;
+        try
+        {
+            frames = RunFrames(host);
+        }
+        finally
+        {
+            // Also after a crash, so the player's progress of this run reaches the disk.
+            World.Quit();
+        }
+        Log.Info($"Zandrix stopped after {frames} frames");
+        return 0;
+    }
+
+    /// <summary>Runs frames until the window closes or the asked-for number ran; returns how many ran.</summary>
+    int RunFrames(IFrameHost host)
+    {
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
@@ -57,9 +74,6 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
             frames++;
         }
         if (options.ScreenshotFile is not null && options.Frames is null) host.SaveScreenshot(options.ScreenshotFile);
-
-        World.Quit();
-        Log.Info($"Zandrix stopped after {frames} frames");
-        return 0;
+        return frames;
     }
 }

@@ -148,8 +148,12 @@ public static class World
     /// <summary>Destroys everything, drops the systems and resets time, so a test starts from nothing.</summary>
     public static void Reset()
     {
-        foreach (var o in objects.Where(o => o.Transform.Parent is null).ToArray()) o.Destroy();
-        Lifecycle.FlushDestroyed();
+        // A destroy call can re-root an object (a camera taken off a dying rig), so sweep until no root is left.
+        for (int pass = 0; pass < 8 && objects.Count > 0; pass++)
+        {
+            foreach (var o in objects.Where(o => o.Transform.Parent is null).ToArray()) o.Destroy();
+            Lifecycle.FlushDestroyed();
+        }
         foreach (var s in systems.ToArray()) RemoveSystem(s);
         objects.Clear();
         staging.Clear();

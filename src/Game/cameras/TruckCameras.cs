@@ -57,11 +57,16 @@ public sealed class TruckCameras : Component
 
     protected override void OnDestroy()
     {
+        // The camera holder hangs under one of these rigs; it belongs to the main scene and outlives the truck.
+        if (CameraManager.CameraHolder is { } holder && IsUnderOwnRigs(holder.Transform)) holder.Transform.SetParent(null, keepWorldPose: true);
         // The offboard group is not under the truck, so it would outlive it.
         if (onboardCameras is not null && onboardCameras.Object.IsAlive()) onboardCameras.Object.Destroy();
         if (offboardCameras is not null && offboardCameras.Object.IsAlive()) offboardCameras.Object.Destroy();
         if (instance == this) instance = null;
     }
+
+    bool IsUnderOwnRigs(Transform t) =>
+        (onboardCameras is not null && t.IsChildOf(onboardCameras)) || (offboardCameras is not null && t.IsChildOf(offboardCameras));
 
     /// <summary>Selects a rig: switches it on, hangs the camera holder under it and publishes its camera number.</summary>
     public void SetCamera(Transform camera)

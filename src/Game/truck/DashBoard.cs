@@ -20,7 +20,7 @@ public sealed class DashBoard : Component
     public const int SpeedTexts = 300;
 
     /// <summary>The drivetrain's <c>velo</c> is in mph; this many mph make 1 m/s.</summary>
-    public const float MphPerMetrePerSecond = 2.237f;
+    public const float MphPerMetrePerSecond = Drivetrain.MphPerMetrePerSecond;
     public const float KmhPerMetrePerSecond = 3.6f;
 
     public UiLabel? odometer;

@@ -34,7 +34,7 @@ public sealed partial class Drivetrain
             : 0f;
         currentPower = CalcEnginePower(rpm, true, powerMultiplier);
 
-        velo += (MathF.Abs(ForwardSpeed()) * 2.237f - velo) * Maths.Clamp01(dt);
+        velo += (MathF.Abs(ForwardSpeed()) * MphPerMetrePerSecond - velo) * Maths.Clamp01(dt);
 
         if ((rpm >= engageRPM || engaging) && autoClutch && ClutchInput == 0f && clutch.GetClutchPosition() != 1f
             && HandbrakeInput == 0f && ratio != 0f)
@@ -90,9 +90,22 @@ public sealed partial class Drivetrain
     void UseFuel()
     {
         if (fuelTanks.Length == 0 || RPMAtSpeedInLastGear == 0f) return;
-        instantConsumption = Sqr(MathF.Max(velo * 3.6f, 50f) / fuelConsumptionSpeed)
-                             * (rpm * throttle * fuelConsumptionAtCostantSpeed) / (RPMAtSpeedInLastGear * secondsToCover100Km);
-        currentConsumption = velo > 1f ? instantConsumption / velo * 100000f : 0f;
+        instantConsumption = InstantConsumption(velo, rpm, throttle, fuelConsumptionAtCostantSpeed, fuelConsumptionSpeed,
+            RPMAtSpeedInLastGear, secondsToCover100Km);
+        // Per 100 km: divided by the speed in metres per second (velo is in mph).
+        float metresPerSecond = velo / MphPerMetrePerSecond;
+        currentConsumption = metresPerSecond > 1f ? instantConsumption / metresPerSecond * 100000f : 0f;
+    }
+
+    /// <summary>
+    /// Fuel used per second: the constant-speed use scaled by engine load and by the square of the speed in km/h over the
+    /// reference speed, with speeds below 50 km/h counting as 50. <paramref name="mph"/> is the drivetrain's velo.
+    /// </summary>
+    internal static float InstantConsumption(float mph, float rpm, float throttle, float atConstantSpeed, float referenceSpeedKmh,
+        float rpmAtSpeedInLastGear, float secondsToCover100Km)
+    {
+        float kmh = mph / MphPerMetrePerSecond * 3.6f;
+        return Sqr(MathF.Max(kmh, 50f) / referenceSpeedKmh) * (rpm * throttle * atConstantSpeed) / (rpmAtSpeedInLastGear * secondsToCover100Km);
     }
 
     void EngineStep(float dt, float now)

@@ -20,8 +20,20 @@ public sealed partial class Drivetrain : Component
     public static DiffLocker diffLocker = DiffLocker.None;
     public static GearRange gearRange = GearRange.High;
 
-    /// <summary>The drivetrain created last.</summary>
-    public static Drivetrain? Instance { get; private set; }
+    /// <summary><see cref="velo"/> is in mph: this many mph make 1 m/s.</summary>
+    public const float MphPerMetrePerSecond = 2.237f;
+
+    static Drivetrain? instance;
+
+    /// <summary>The drivetrain created last; once it is destroyed, the truck in play's (or the first found).</summary>
+    public static Drivetrain? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive()) instance = TruckMainSlave.Instance?.GetComponent<Drivetrain>() ?? World.FindFirst<Drivetrain>();
+            return instance;
+        }
+    }
 
     /// <summary>Low range multiplies the overall ratio by this.</summary>
     public const float LowRangeFactor = 4.5f;
@@ -101,7 +113,7 @@ public sealed partial class Drivetrain : Component
         clutch = new Clutch();
         if (axles is not null) SetPoweredWheels(axles.rearAxle.wheels);
         else Log.Error($"Morvane: no axles on the vehicle body; the drivetrain stays idle ({Name})");
-        Instance = this;
+        instance = this;
     }
 
     protected override void OnStart() => StartSequence(StartUpIE());

@@ -148,15 +148,17 @@ public class TruckCamerasTests : WorldTest
     }
 
     [Fact]
-    public void Destroying_the_set_takes_the_detached_offboard_rigs_with_it()
+    public void Destroying_the_set_takes_the_detached_offboard_rigs_with_it_but_not_the_holder()
     {
         var set = Truck(["Follow"], ["Trackside"]);
         var offboard = set.offboardCameras!.Object;
-        holder.Transform.SetParent(null);
+        set.SetCamera("Trackside");
+        Assert.True(holder.Transform.IsChildOf(offboard.Transform));
         set.Owner.Destroy();
         GameLoop.RunFrame(0.02f);
         Assert.True(offboard.IsDestroyed);
         Assert.True(holder.IsAlive());
+        Assert.Null(holder.Transform.Parent);
     }
 
     [Fact]

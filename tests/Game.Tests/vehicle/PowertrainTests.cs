@@ -242,6 +242,19 @@ public class PowertrainTests : PhysicsWorldTest
         Assert.True(d.rpm > 0.5f * d.minRPM, $"{d.rpm} rpm after starting");
     }
 
+    [Theory]
+    // mph (the drivetrain's velo), the speed in km/h the law should see
+    [InlineData(62.14f, 100f)]
+    [InlineData(80.77f, 130f)]
+    [InlineData(13.98f, 50f)]   // 22.5 km/h counts as the 50 km/h floor
+    public void Fuel_use_reads_the_speed_in_kmh(float mph, float kmhSeen)
+    {
+        // 3000 rpm at full throttle, 4.3 l at the 130 km/h reference, 4000 rpm at that speed in top gear, 2769 s per 100 km.
+        float expected = kmhSeen / 130f * (kmhSeen / 130f) * (3000f * 1f * 4.3f) / (4000f * 2769f);
+        float actual = Drivetrain.InstantConsumption(mph, 3000f, 1f, 4.3f, 130f, 4000f, 2769f);
+        Assert.InRange(actual, expected * 0.999f, expected * 1.001f);
+    }
+
     [Fact]
     public void Fuel_drains_faster_with_throttle_and_an_empty_tank_stays_empty()
     {
