@@ -12,6 +12,7 @@ public abstract partial class Component
 
     internal bool created;
     internal bool started;
+    internal bool awaitingStart;
     internal bool enableCalled;
     internal long creationIndex;
     internal readonly List<Sequence> sequences = new();

@@ -18,7 +18,7 @@ public static class GameLoop
         try
         {
             GameTime.BeginFrame(unscaledDeltaTime);
-            foreach (var s in World.Systems.ToArray()) s.FrameBegin();
+            foreach (var s in World.SystemsSnapshot) s.FrameBegin();
             SceneManager.AdvanceLoads();
 
             lifecycle.RunPendingStarts();
@@ -30,10 +30,10 @@ public static class GameLoop
             World.DelayedCalls.Run();
             lifecycle.RunDelayedDestroys();
             lifecycle.RunLateUpdate();
-            foreach (var s in World.Systems.ToArray()) s.AfterUpdates();
+            foreach (var s in World.SystemsSnapshot) s.AfterUpdates();
 
             bool guiRun = false;
-            foreach (var s in World.Systems.ToArray())
+            foreach (var s in World.SystemsSnapshot)
             {
                 s.Render();
                 guiRun |= s.RunsGuiPass;
@@ -41,7 +41,7 @@ public static class GameLoop
             if (!guiRun) RunGuiPass();
 
             World.Sequences.Poll(WaitPoint.EndOfFrame);
-            foreach (var s in World.Systems.ToArray()) s.FrameEnd();
+            foreach (var s in World.SystemsSnapshot) s.FrameEnd();
         }
         finally
         {
@@ -77,7 +77,7 @@ public static class GameLoop
         {
             World.Lifecycle.RunPendingStarts();
             World.Lifecycle.RunFixedStep();
-            foreach (var s in World.Systems.ToArray()) s.PhysicsStep(step);
+            foreach (var s in World.SystemsSnapshot) s.PhysicsStep(step);
             World.Sequences.Poll(WaitPoint.FixedStep);
         }
         finally

@@ -97,7 +97,11 @@ internal sealed class Lifecycle
         if (c.enableCalled || c.IsDestroyed || !c.created) return;
         c.enableCalled = true;
         Call(c, static x => x.CallEnable(), "OnEnable");
-        if (!c.started && !pendingStart.Contains(c)) pendingStart.Add(c);
+        if (!c.started && !c.awaitingStart)
+        {
+            c.awaitingStart = true;
+            pendingStart.Add(c);
+        }
     }
 
     void Disable(Component c)
@@ -142,11 +146,13 @@ internal sealed class Lifecycle
     {
         if (pendingStart.Count == 0) return;
         var batch = pendingStart.ToArray();
+        pendingStart.Clear();
         foreach (var c in batch)
         {
-            if (c.IsDestroyed) { pendingStart.Remove(c); continue; }
-            if (!c.IsActiveAndEnabled) continue;
-            pendingStart.Remove(c);
+            if (c.IsDestroyed) { c.awaitingStart = false; continue; }
+            // Not awake and enabled yet: it keeps waiting (after any that were added by the start calls below).
+            if (!c.IsActiveAndEnabled) { pendingStart.Add(c); continue; }
+            c.awaitingStart = false;
             c.started = true;
             Call(c, static x => x.CallStart(), "OnStart");
         }

@@ -19,6 +19,9 @@ public static class World
 
     public static IReadOnlyList<EngineSystem> Systems => systems;
 
+    /// <summary>The systems as an array that adding or removing one replaces, so the frame loop walks it without copying.</summary>
+    internal static EngineSystem[] SystemsSnapshot { get; private set; } = Array.Empty<EngineSystem>();
+
     internal static void Register(SceneObject obj)
     {
         objects.Add(obj);
@@ -55,6 +58,7 @@ public static class World
     {
         systems.Add(system);
         systems.Sort((a, b) => a.Order.CompareTo(b.Order));
+        SystemsSnapshot = systems.ToArray();
         system.Attached();
         return system;
     }
@@ -68,7 +72,9 @@ public static class World
 
     public static void RemoveSystem(EngineSystem system)
     {
-        if (systems.Remove(system)) system.Detached();
+        if (!systems.Remove(system)) return;
+        SystemsSnapshot = systems.ToArray();
+        system.Detached();
     }
 
     /// <summary>The first active object with this name, or a "/"-separated path from a root object.</summary>
