@@ -1,6 +1,7 @@
 using System.Collections;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
+using Zandrix.Game.Objectives;
 using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
 
@@ -8,7 +9,7 @@ namespace Zandrix.Game.LevelWorld;
 
 /// <summary>
 /// Builds a level's collision after its scene is added: every direct child of the parent objects gets a mesh collider, five per
-/// frame, while the world-loading indicator shows and the truck is held still. Then the level is declared loaded, and a second
+/// frame, while the world-loading indicator shows and the truck is held still. Then the objectives are set up, the level is declared loaded, and a second
 /// later the truck is let go.
 /// </summary>
 public class MeshColliderScheduler : Component
@@ -67,6 +68,7 @@ public class MeshColliderScheduler : Component
                 yield return null;
             }
         }
+        ObjectiveManager.SetObjectivesAtLevelStart();
         yield return null;
 
         if (SetupLevel.Instance is { } holder) holder.isLevelLoaded = true;
