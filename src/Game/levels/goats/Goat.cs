@@ -58,7 +58,8 @@ public sealed class Goat : Component
     protected override void OnTriggerEnter(Collider other)
     {
         if (other.Owner.Layer != Layers.FromName(SecretCollectable.FrontLayerName)) return;
-        GoatMaster.Instance?.TriggerHit();
+        // Only the shared goat standing here falls; one standing elsewhere (dying, or jailed by this very find) is left alone.
+        if (hasMaster) GoatMaster.Instance?.TriggerHit();
         isCollected = true;
         Owner.SetActive(false);
     }
