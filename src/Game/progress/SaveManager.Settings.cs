@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Progress;
 
