@@ -93,8 +93,6 @@ public static class MudBench
             if (run.LiquidRadius > 0f && trace.LeftAt < 0f && Vector2.Distance(p, run.Centre) > run.LiquidRadius)
                 trace.LeftAt = i * GameTime.FixedDeltaTime;
         }
-        Drivetrain.gearRange = Drivetrain.GearRange.High;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
         return trace;
     }
 

@@ -14,6 +14,9 @@ public static class World
     internal static readonly SequenceRunner Sequences = new();
     internal static readonly DelayedCalls DelayedCalls = new();
 
+    /// <summary>The game's state for this run; <see cref="Reset"/> clears it.</summary>
+    public static RunState Run { get; } = new();
+
     /// <summary>Every object that has not been destroyed, in creation order.</summary>
     public static IReadOnlyList<SceneObject> Objects => objects;
 
@@ -151,7 +154,7 @@ public static class World
         foreach (var s in systems.ToArray()) s.Quitting();
     }
 
-    /// <summary>Destroys everything, drops the systems and resets time, so a test starts from nothing.</summary>
+    /// <summary>Destroys everything, drops the systems and the run state and resets time, so a test starts from nothing.</summary>
     public static void Reset()
     {
         // A destroy call can re-root an object (a camera taken off a dying rig), so sweep until no root is left.
@@ -170,5 +173,6 @@ public static class World
         GameTime.Reset();
         GameLoop.Reset();
         GameRandom.Seed(1);
+        Run.Clear();
     }
 }

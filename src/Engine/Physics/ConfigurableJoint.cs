@@ -22,16 +22,16 @@ public sealed class ConfigurableJoint : Component
     public ConfigurableJoint() => solver = new JointSolver(this);
 
     /// <summary>The other body; null joins this body to the world.</summary>
-    public Rigidbody? ConnectedBody { get => connectedBody; set { connectedBody = value; Reanchor(); } }
+    public Rigidbody? ConnectedBody { get => connectedBody; set { connectedBody = value; Recapture(); } }
 
     /// <summary>Joint centre in this object's local space.</summary>
-    public Vector3 Anchor { get => anchor; set { anchor = value; Reanchor(); } }
+    public Vector3 Anchor { get => anchor; set { anchor = value; Recapture(); } }
 
     /// <summary>The joint's x axis in this object's local space.</summary>
-    public Vector3 Axis { get => axis; set { axis = value; Reanchor(); } }
+    public Vector3 Axis { get => axis; set { axis = value; Recapture(); } }
 
     /// <summary>The joint's y axis in this object's local space (made square to <see cref="Axis"/>).</summary>
-    public Vector3 SecondaryAxis { get => secondaryAxis; set { secondaryAxis = value; Reanchor(); } }
+    public Vector3 SecondaryAxis { get => secondaryAxis; set { secondaryAxis = value; Recapture(); } }
 
     public JointAxis LinearX { get => axes[0]; set => SetAxis(0, value); }
     public JointAxis LinearY { get => axes[1]; set => SetAxis(1, value); }
@@ -69,7 +69,18 @@ public sealed class ConfigurableJoint : Component
         solver.SettingsChanged();
     }
 
-    void Reanchor()
+    /// <summary>
+    /// Makes the bodies' relative pose as their objects stand now the joint's rest pose, without disabling it. An object
+    /// moved by code after the call is pulled back towards that pose by the joint, not taken as its new rest. Does
+    /// nothing while the joint is disabled: enabling it anchors it anyway.
+    /// </summary>
+    public void Reanchor()
+    {
+        if (IsActiveAndEnabled) solver.CaptureFromObjects();
+    }
+
+    // Changing the frame or the partner takes the rest pose again at the next step.
+    void Recapture()
     {
         if (IsActiveAndEnabled) solver.Recapture();
     }

@@ -31,6 +31,11 @@ internal sealed class JointSolver(ConfigurableJoint joint)
     bool captureRest = true;
     bool rebuild = true;
     bool haveRest;
+    // The rest was taken from the objects' poses: the anchors are in each object's frame until the next build moves
+    // them to the bodies' centres of mass. When neither object has moved by then, the bodies' poses are the same pose
+    // in exact numbers, so the build takes the rest from them as an enable would.
+    bool anchorsOnObjects;
+    (Vector3 ownPosition, Quaternion ownRotation, Vector3 otherPosition, Quaternion otherRotation) anchoredAt;
     Vector3 anchorInOther;
     Vector3 anchorInOwn;
     Quaternion frameInOther = Quaternion.Identity;
@@ -44,6 +49,25 @@ internal sealed class JointSolver(ConfigurableJoint joint)
     public void Recapture()
     {
         captureRest = true;
+        rebuild = true;
+        PhysicsSystem.Existing?.JointNeedsSync();
+    }
+
+    /// <summary>Takes the rest pose from the objects' poses as they stand now; later moves are held against it.</summary>
+    public void CaptureFromObjects()
+    {
+        var mine = joint.GetComponent<Rigidbody>();
+        if (mine is null) return;
+        anchoredAt = ObjectPoses(mine, joint.ConnectedBody);
+        var (p2, q2, p1, q1) = anchoredAt;
+        var anchorWorld = joint.Transform.TransformPoint(joint.Anchor);
+        anchorInOther = Vector3.Transform(anchorWorld - p1, Quaternion.Inverse(q1));
+        anchorInOwn = Vector3.Transform(anchorWorld - p2, Quaternion.Inverse(q2));
+        frameInOther = Quaternion.Concatenate(FrameOf(joint.Transform.Rotation), Quaternion.Inverse(q1));
+        ownInOther = Quaternion.Concatenate(q2, Quaternion.Inverse(q1));
+        anchorsOnObjects = true;
+        captureRest = false;
+        haveRest = true;
         rebuild = true;
         PhysicsSystem.Existing?.JointNeedsSync();
     }
@@ -65,7 +89,7 @@ internal sealed class JointSolver(ConfigurableJoint joint)
     /// </summary>
     public void CenterOfMassShifted(Rigidbody rb, Vector3 localDelta)
     {
-        if (!haveRest || (rb != own && rb != other)) return;
+        if (!haveRest || anchorsOnObjects || (rb != own && rb != other)) return;
         if (rb == own) anchorInOwn -= localDelta;
         if (rb == other) anchorInOther -= localDelta;
         rebuild = true;
@@ -125,6 +149,7 @@ internal sealed class JointSolver(ConfigurableJoint joint)
         var q2 = b2.Orientation.ToNumerics();
         var p2 = b2.Position.ToNumerics();
 
+        if (anchorsOnObjects && anchoredAt == ObjectPoses(mine, connected)) captureRest = true;
         if (captureRest || !haveRest)
         {
             var anchorWorld = joint.Transform.TransformPoint(joint.Anchor);
@@ -134,6 +159,14 @@ internal sealed class JointSolver(ConfigurableJoint joint)
             ownInOther = Quaternion.Concatenate(q2, Quaternion.Inverse(q1));
             captureRest = false;
             haveRest = true;
+            anchorsOnObjects = false;
+        }
+        else if (anchorsOnObjects)
+        {
+            // A body's position is its centre of mass, which sits off the object's origin.
+            if (connected is not null) anchorInOther -= connected.CenterOfMassInFrame;
+            anchorInOwn -= mine.CenterOfMassInFrame;
+            anchorsOnObjects = false;
         }
 
         var anchor1 = p1 + Vector3.Transform(anchorInOther, q1);
@@ -257,6 +290,10 @@ internal sealed class JointSolver(ConfigurableJoint joint)
             case TwistAngle t: (t.Softness, t.Bias) = (softness, bias); break;
         }
     }
+
+    static (Vector3, Quaternion, Vector3, Quaternion) ObjectPoses(Rigidbody mine, Rigidbody? connected) =>
+        (mine.Transform.Position, mine.Transform.Rotation, connected?.Transform.Position ?? Vector3.Zero,
+            connected?.Transform.Rotation ?? Quaternion.Identity);
 
     /// <summary>The joint frame from this object's axis settings: x along the axis, y as near the secondary axis as square allows.</summary>
     Quaternion FrameOf(Quaternion objectRotation)

@@ -8,8 +8,13 @@ namespace Zandrix.Game.Cameras;
 /// </summary>
 public static class CameraManager
 {
-    /// <summary>The registered cameras, in registration order; a camera registered twice is called twice.</summary>
-    public static readonly List<ICamera> cameras = new();
+    /// <summary>The registered cameras of the run, in registration order; a camera registered twice is called twice.</summary>
+    public static List<ICamera> cameras => World.Run.Get<Registry>().cameras;
+
+    sealed class Registry
+    {
+        public readonly List<ICamera> cameras = new();
+    }
 
     static SceneObject? cameraHolder;
 

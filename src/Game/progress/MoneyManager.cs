@@ -15,10 +15,19 @@ public static class MoneyManager
     public const int PriceTableSize = 30;
 
     /// <summary>The base price of each powertrain step: entry k-1 is step k. Filled by <see cref="CalculatePowertrainUpgradeCosts"/>.</summary>
-    public static readonly int[] values = new int[PriceTableSize];
+    public static int[] values => Run.prices;
 
     /// <summary>Raised after every change of the balance with the displays to refresh; the HUD and the cart panel listen.</summary>
-    public static event Action<MoneyDisplays>? MoneyChanged;
+    public static event Action<MoneyDisplays>? MoneyChanged { add => Run.changed += value; remove => Run.changed -= value; }
+
+    /// <summary>The run's price table and listeners; a world reset drops both.</summary>
+    sealed class RunSection
+    {
+        public readonly int[] prices = new int[PriceTableSize];
+        public Action<MoneyDisplays>? changed;
+    }
+
+    static RunSection Run => World.Run.Get<RunSection>();
 
     /// <summary>
     /// The balance. While the first play lasts and the balance reads 0, the starting money is granted first:
@@ -39,13 +48,13 @@ public static class MoneyManager
     /// <summary>Credits a reward given outside play (adverts, links, stunt levels, garage rewards).</summary>
     public static void AddMoney(int amount)
     {
-        if (Credit(amount, "AddMoney")) MoneyChanged?.Invoke(MoneyDisplays.HudNow);
+        if (Credit(amount, "AddMoney")) Run.changed?.Invoke(MoneyDisplays.HudNow);
     }
 
     /// <summary>Credits money earned in play (gate courses, coins, goats).</summary>
     public static void EarnMoney(int amount)
     {
-        if (Credit(amount, "EarnMoney")) MoneyChanged?.Invoke(MoneyDisplays.HudDelayed | MoneyDisplays.CartPanel);
+        if (Credit(amount, "EarnMoney")) Run.changed?.Invoke(MoneyDisplays.HudDelayed | MoneyDisplays.CartPanel);
     }
 
     /// <summary>Debits the amount; false, with nothing changed, when the balance cannot cover it or it is negative.</summary>
@@ -59,7 +68,7 @@ public static class MoneyManager
         }
         Log.Debug($"Money: spent {amount}");
         Preferences.SetInt(MoneyKey, balance - amount);
-        MoneyChanged?.Invoke(MoneyDisplays.HudNow | MoneyDisplays.CartPanel);
+        Run.changed?.Invoke(MoneyDisplays.HudNow | MoneyDisplays.CartPanel);
         return true;
     }
 

@@ -11,10 +11,18 @@ namespace Zandrix.Game.Progress;
 public static partial class PurchaseManager
 {
     /// <summary>The ownership record of the truck in play; null until <see cref="Init"/> has run.</summary>
-    public static UpgradeUnlocks? upgradeUnlocks;
+    public static UpgradeUnlocks? upgradeUnlocks { get => Run.record; set => Run.record = value; }
 
     /// <summary>Paint choices put into the cart since it was last paid or emptied; they count as owned meanwhile.</summary>
-    public static readonly List<int> paintUnlocks = new();
+    public static List<int> paintUnlocks => Run.paint;
+
+    sealed class RunSection
+    {
+        public UpgradeUnlocks? record;
+        public readonly List<int> paint = new();
+    }
+
+    static RunSection Run => World.Run.Get<RunSection>();
 
     /// <summary>
     /// Loads the ownership record of the truck in play. A truck seen for the first time gets the fresh record,

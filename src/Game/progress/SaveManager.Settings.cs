@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Progress;
 
@@ -28,7 +27,12 @@ public static partial class SaveManager
     public const string SettingsKey = "Settings";
 
     /// <summary>True for the rest of a run whose first-run graphics reset found no earlier run: graphics loads give defaults.</summary>
-    public static bool needsResetOfSettings;
+    public static bool needsResetOfSettings { get => World.Run.Get<SettingsSection>().needsReset; set => World.Run.Get<SettingsSection>().needsReset = value; }
+
+    sealed class SettingsSection
+    {
+        public bool needsReset;
+    }
 
     public static void SaveControlSettings(ControlSettings settings) => Preferences.SetString(ControlSettingsKey, settings.GetString());
 

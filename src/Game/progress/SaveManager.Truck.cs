@@ -70,12 +70,8 @@ public static partial class SaveManager
         }
     }
 
-    public static void SaveColors()
-    {
-        var master = Configuration("SaveColors");
-        if (master is null) return;
-        SaveEncrypted(master.currentTruckName + CurrentColorOptionsSuffix, SubstanceManager.GetColorsString());
-    }
+    /// <summary>Stores the paint of the run under the truck's name.</summary>
+    public static void SaveColors(string truckName) => SaveEncrypted(truckName + CurrentColorOptionsSuffix, SubstanceManager.GetColorsString());
 
     /// <summary>Reads nothing back: the stored paint text is kept for the record only.</summary>
     public static void LoadColors() { }
@@ -94,80 +90,34 @@ public static partial class SaveManager
         return truck is null || LoadInt(truck.Name + WinchSuffix, 1) != 0;
     }
 
-    public static void SaveWheels()
-    {
-        var master = Configuration("SaveWheels");
-        if (master is not null) SaveEncrypted(master.currentTruckName + CurrentWheelOptionSuffix, master.GetWheelOption(true));
-    }
+    public static void SaveWheels(string truckName, CurrentWheelOption option) =>
+        SaveEncrypted(truckName + CurrentWheelOptionSuffix, option.ToStoredText());
 
-    /// <summary>Hands the stored wheel options, or the truck's defaults, to the truck configuration.</summary>
-    public static void LoadWheels()
-    {
-        var master = Configuration("LoadWheels");
-        var truck = TruckInPlay("LoadWheels");
-        if (master is null || truck is null) return;
-        string key = master.currentTruckName + CurrentWheelOptionSuffix;
-        master.SetWheelOption(LoadOption<CurrentWheelOption>(key, encrypted: true, CurrentWheelOption.TryParse,
-            () => CurrentWheelOption.DefaultsOf(truck.wheelOptions)));
-    }
+    /// <summary>The truck's stored wheel options, or <paramref name="defaults"/> (the truck's own) when there are none.</summary>
+    public static CurrentWheelOption LoadWheels(string truckName, Func<CurrentWheelOption> defaults) =>
+        LoadOption(truckName + CurrentWheelOptionSuffix, encrypted: true, CurrentWheelOption.TryParse, defaults);
 
-    public static void SavePowertrain()
-    {
-        var master = Configuration("SavePowertrain");
-        if (master is not null) SaveEncrypted(master.currentTruckName + CurrentPowertrainOptionSuffix, master.GetPowertrainOption(true));
-    }
+    public static void SavePowertrain(string truckName, CurrentPowertrainOption option) =>
+        SaveEncrypted(truckName + CurrentPowertrainOptionSuffix, option.ToStoredText());
 
-    /// <summary>Hands the stored power, traction and brake levels, or 1, 1, 1, to the truck configuration.</summary>
-    public static void LoadPowertrain()
-    {
-        var master = Configuration("LoadPowertrain");
-        if (master is null) return;
-        string key = master.currentTruckName + CurrentPowertrainOptionSuffix;
-        var option = LoadOption<CurrentPowertrainOption>(key, encrypted: true, CurrentPowertrainOption.TryParse, () => CurrentPowertrainOption.Stock);
-        master.SetPowertrainOption(option, option.brakes);
-    }
+    /// <summary>The truck's stored power, traction and brake levels, or 1, 1, 1.</summary>
+    public static CurrentPowertrainOption LoadPowertrain(string truckName) =>
+        LoadOption(truckName + CurrentPowertrainOptionSuffix, encrypted: true, CurrentPowertrainOption.TryParse, () => CurrentPowertrainOption.Stock);
 
-    public static void SaveSuspensions()
-    {
-        var master = Configuration("SaveSuspensions");
-        if (master is not null) SaveEncrypted(master.currentTruckName + CurrentSuspensionOptionSuffix, master.GetSuspensionOption(true));
-    }
+    public static void SaveSuspensions(string truckName, CurrentSuspensionOption option) =>
+        SaveEncrypted(truckName + CurrentSuspensionOptionSuffix, option.ToStoredText());
 
-    /// <summary>Hands the stored suspension choice, or types 0 with the first models' default lift and width, to the truck configuration.</summary>
-    public static void LoadSuspensions()
-    {
-        var master = Configuration("LoadSuspensions");
-        var truck = TruckInPlay("LoadSuspensions");
-        if (master is null || truck is null) return;
-        string key = master.currentTruckName + CurrentSuspensionOptionSuffix;
-        master.SetSuspensionOption(LoadOption<CurrentSuspensionOption>(key, encrypted: true, CurrentSuspensionOption.TryParse,
-            () => DefaultSuspension(truck)));
-    }
+    /// <summary>The truck's stored suspension choice, or <paramref name="defaults"/> (types 0 with its first models' default lift and width).</summary>
+    public static CurrentSuspensionOption LoadSuspensions(string truckName, Func<CurrentSuspensionOption> defaults) =>
+        LoadOption(truckName + CurrentSuspensionOptionSuffix, encrypted: true, CurrentSuspensionOption.TryParse, defaults);
 
-    static CurrentSuspensionOption DefaultSuspension(TruckMainSlave truck)
-    {
-        var front = truck.frontSuspensions.FirstOrDefault();
-        var rear = truck.rearSuspensions.FirstOrDefault();
-        if (front is null || rear is null) Log.Warning($"Save: truck \"{truck.Name}\" lacks a front or rear suspension model; its lift and width start at 0");
-        return new CurrentSuspensionOption(0, 0, front?.defaultHeightIndex ?? 0, rear?.defaultHeightIndex ?? 0,
-            front?.defaultWidthIndex ?? 0, rear?.defaultWidthIndex ?? 0);
-    }
+    /// <summary>Stores the four slider values in plain text.</summary>
+    public static void SaveSuspensionTuning(string truckName, CurrentSuspensionTuning tuning) =>
+        Preferences.SetString(truckName + CurrentSuspensionTuningSuffix, tuning.ToStoredText());
 
-    public static void SaveSuspensionTuning()
-    {
-        var master = Configuration("SaveSuspensionTuning");
-        if (master is not null) Preferences.SetString(master.currentTruckName + CurrentSuspensionTuningSuffix, master.GetSuspensionTuning(true));
-    }
-
-    /// <summary>Hands the stored spring and damper sliders, or 0.5 each, to the truck configuration.</summary>
-    public static void LoadSuspensionsTuning()
-    {
-        var master = Configuration("LoadSuspensionsTuning");
-        if (master is null) return;
-        string key = master.currentTruckName + CurrentSuspensionTuningSuffix;
-        master.SetSuspensionTuning(LoadOption<CurrentSuspensionTuning>(key, encrypted: false, CurrentSuspensionTuning.TryParse,
-            () => CurrentSuspensionTuning.Middle));
-    }
+    /// <summary>The truck's stored spring and damper sliders, or 0.5 each.</summary>
+    public static CurrentSuspensionTuning LoadSuspensionsTuning(string truckName) =>
+        LoadOption(truckName + CurrentSuspensionTuningSuffix, encrypted: false, CurrentSuspensionTuning.TryParse, () => CurrentSuspensionTuning.Middle);
 
     delegate bool OptionParser<T>(string text, out T option);
 
@@ -188,17 +138,5 @@ public static partial class SaveManager
         var truck = TruckMainSlave.Instance;
         if (truck is null) Log.Warning($"Save: no truck in the scene; {operation} skipped");
         return truck;
-    }
-
-    static TruckMainMaster? Configuration(string operation)
-    {
-        var master = TruckMainMaster.Instance;
-        if (master is null) Log.Warning($"Save: no truck configuration in the scene; {operation} skipped");
-        else if (master.currentTruckName.Length == 0)
-        {
-            Log.Warning($"Save: the truck configuration has no truck set up; {operation} skipped");
-            return null;
-        }
-        return master;
     }
 }

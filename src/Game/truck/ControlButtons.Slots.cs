@@ -1,8 +1,16 @@
+using Zandrix.Engine;
+
 namespace Zandrix.Game.Truck;
 
 public partial class ControlButtons
 {
-    static readonly ControlButtons?[] slots = new ControlButtons?[Enum.GetValues<ControlType>().Length];
+    /// <summary>The run's control per type; a world reset empties them.</summary>
+    sealed class SlotSection
+    {
+        public readonly ControlButtons?[] controls = new ControlButtons?[Enum.GetValues<ControlType>().Length];
+    }
+
+    static ControlButtons?[] slots => World.Run.Get<SlotSection>().controls;
 
     /// <summary>The live control registered for this type, or null (a destroyed control counts as none).</summary>
     public static ControlButtons? Slot(ControlType type)

@@ -25,7 +25,7 @@ public sealed class DiffLockerButton : SingleControlButton<DiffLockerButton>
         if (!fromSave && Drivetrain.transmission == Drivetrain.Transmissions.RWD) return;
         if (!fromSave) Drivetrain.diffLocker = (Drivetrain.DiffLocker)(((int)Drivetrain.diffLocker + 1) % 4);
         ShowState();
-        SaveManager.SavePowertrain();
+        TruckMainMaster.InScene("SavePowertrain")?.SavePowertrain();
     }
 
     /// <summary>Opens every differential.</summary>

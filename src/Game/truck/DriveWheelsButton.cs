@@ -14,7 +14,7 @@ public sealed class DriveWheelsButton : ControlButtons
     {
         base.Pressed(isDown);
         SetButtons(false);
-        SaveManager.SavePowertrain();
+        TruckMainMaster.InScene("SavePowertrain")?.SavePowertrain();
     }
 
     public void Press_drusk(bool isDown) => Pressed(isDown);

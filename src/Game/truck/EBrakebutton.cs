@@ -10,10 +10,17 @@ public sealed class EBrakebutton : ControlButtons
 {
     const float ReleasedGrey = 158f / 255f;
 
-    /// <summary>Shared by every parking-brake control.</summary>
-    public static bool isEbrakeEngaged;
+    /// <summary>Shared by every parking-brake control, for the run.</summary>
+    public static bool isEbrakeEngaged { get => Run.engaged; set => Run.engaged = value; }
     /// <summary>Toggle per press instead of hold; set by the parking-brake setting.</summary>
-    public static bool isSticky;
+    public static bool isSticky { get => Run.sticky; set => Run.sticky = value; }
+
+    sealed class RunSection
+    {
+        public bool engaged, sticky;
+    }
+
+    static RunSection Run => World.Run.Get<RunSection>();
 
     /// <summary>Alpha of the control's picture, taken from it the first time the control is shown.</summary>
     public float alpha;

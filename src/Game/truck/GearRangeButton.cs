@@ -14,7 +14,7 @@ public sealed class GearRangeButton : SingleControlButton<GearRangeButton>
     {
         base.Pressed(isDown);
         SetButtons(false);
-        SaveManager.SavePowertrain();
+        TruckMainMaster.InScene("SavePowertrain")?.SavePowertrain();
     }
 
     public void BUTTON_DRUSK(bool isDown) => Pressed(isDown);

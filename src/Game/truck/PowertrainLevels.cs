@@ -1,3 +1,5 @@
+using Zandrix.Game.Progress;
+
 namespace Zandrix.Game.Truck;
 
 /// <summary>

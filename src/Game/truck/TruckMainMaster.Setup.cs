@@ -30,9 +30,9 @@ public partial class TruckMainMaster
         LoadBodyAndPartsColors();
         dashboard?.SetDrivetrain();
         CameraManager.SetTarget(selectedTruck.Transform);
-        SaveManager.LoadSuspensions();
-        SaveManager.LoadWheels();
-        SaveManager.LoadPowertrain();
+        LoadSuspensions();
+        LoadWheels();
+        LoadPowertrain();
         SaveManager.LoadParts();
         SaveManager.LoadControlSettings();
         SaveManager.LoadTruckStatistics(currentTruckName);
@@ -48,7 +48,7 @@ public partial class TruckMainMaster
     IEnumerator SetSliders()
     {
         yield return null;
-        SaveManager.LoadSuspensionsTuning();
+        LoadSuspensionsTuning();
     }
 
     /// <summary>Rebuilds the body-part categories from the truck's part list; without one the truck has none.</summary>

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 
 namespace Zandrix.Game.Truck;
 
 /// <summary>
 /// Applying the suspension choice to the truck model: the side's wheels hang on the chosen model, the model is lowered
-/// by the lift (so the body rises) and the wheels pushed out by the width, and the joints are re-anchored by hiding
-/// their objects for a frame. Every side but Front counts as the rear.
+/// by the lift (so the body rises) and the wheels pushed out by the width; the joint objects are hidden for a frame and
+/// re-anchored where they stand when shown again. Every side but Front counts as the rear.
 /// </summary>
 public partial class TruckMainMaster
 {
@@ -69,10 +70,10 @@ public partial class TruckMainMaster
                 joint.transform.LocalPosition = joint.pos;
                 joint.transform.Object.SetActive(false);
                 var shown = joint.transform.Object;
-                WaitAFrame(() => shown.SetActive(true));
+                WaitAFrame(() => ShowAnchored(shown, model));
             }
             model.Owner.SetActive(false);
-            WaitAFrame(() => model.Owner.SetActive(true));
+            WaitAFrame(() => ShowAnchored(model.Owner, model));
             SuspensionLift(0, side, isFromSave);
         }
 
@@ -195,8 +196,8 @@ public partial class TruckMainMaster
     }
 
     // The completions show the joints again a frame after they moved, which re-anchors them at the moved pose. The
-    // height the model had before the step is not written back: moving a jointed body re-anchors its joint, so that
-    // would undo the lift.
+    // height the model had before the step is not written back: the joints spring the model from there towards the
+    // re-anchored pose, which would make every set-up and lift settle with a bounce the truck does not have today.
     void CompleteRear(SuspensionModel model) => ShowAgain(model);
 
     void CompleteFrontSolid(SuspensionModel model) => ShowAgain(model);
@@ -205,8 +206,22 @@ public partial class TruckMainMaster
 
     static void ShowAgain(SuspensionModel model)
     {
-        foreach (var joint in model.suspensionJoints) joint.transform.Object.SetActive(true);
-        model.Owner.SetActive(true);
+        foreach (var joint in model.suspensionJoints) ShowAnchored(joint.transform.Object, model);
+        ShowAnchored(model.Owner, model);
+    }
+
+    /// <summary>
+    /// Shows a hidden suspension object and anchors each joint of the model that this switches on where its bodies
+    /// stand now, so the rest pose is the moved pose even when no physics step runs before the next move. Joints that
+    /// stayed on keep their rest pose: a width step alone does not re-anchor a loaded axle at its sag.
+    /// </summary>
+    static void ShowAnchored(SceneObject shown, SuspensionModel model)
+    {
+        if (shown.ActiveSelf) return;
+        var off = model.suspensionJoints.Where(j => !j.configurableJoint.IsActiveAndEnabled).ToList();
+        shown.SetActive(true);
+        foreach (var joint in off)
+            if (joint.configurableJoint.IsActiveAndEnabled) joint.configurableJoint.Reanchor();
     }
 
     /// <summary>The tire width in inches of the current tire width option; 0 when the truck has no widths.</summary>

@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Progress.UpgradeClasses;
 
 namespace Zandrix.Game.Truck;

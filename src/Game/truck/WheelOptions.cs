@@ -1,3 +1,5 @@
+using Zandrix.Game.Progress;
+
 namespace Zandrix.Game.Truck;
 
 /// <summary>A truck's tire and rim option lists (lengths in inches) with their default indices; set on the truck template.</summary>
@@ -15,4 +17,7 @@ public sealed class WheelOptions
     public int tireTypesDefault;
     /// <summary>One entry per tire style; only the count is used.</summary>
     public List<int> tireType = new();
+
+    /// <summary>The default index of each list, as a wheel option record.</summary>
+    public CurrentWheelOption Defaults() => new(widthDefault, heightsDefault, rimsDefault, wheelTypesDefault, tireTypesDefault);
 }

@@ -8,8 +8,8 @@ namespace Zandrix.Game.Truck;
 /// </summary>
 public sealed class WinchButton : ControlButtons
 {
-    /// <summary>Alpha of the winch control's tint.</summary>
-    public static float alpha = 2f / 3f;
+    /// <summary>Alpha of the winch control's tint, one value for the class.</summary>
+    public const float alpha = 2f / 3f;
 
     public override void Pressed(bool isDown)
     {

@@ -15,10 +15,10 @@ public sealed partial class Drivetrain : Component
     public enum DiffLocker { None = 0, Both = 1, Front = 2, Rear = 3 }
     public enum GearRange { High = 0, Low = 1 }
 
-    /// <summary>Shared by every drivetrain and kept for the run; set by the drive buttons.</summary>
-    public static Transmissions transmission = Transmissions.AWD;
-    public static DiffLocker diffLocker = DiffLocker.None;
-    public static GearRange gearRange = GearRange.High;
+    /// <summary>Shared by every drivetrain and kept for the run (<see cref="DrivetrainSelection"/>); set by the drive buttons.</summary>
+    public static Transmissions transmission { get => DrivetrainSelection.Current.transmission; set => DrivetrainSelection.Current.transmission = value; }
+    public static DiffLocker diffLocker { get => DrivetrainSelection.Current.diffLocker; set => DrivetrainSelection.Current.diffLocker = value; }
+    public static GearRange gearRange { get => DrivetrainSelection.Current.gearRange; set => DrivetrainSelection.Current.gearRange = value; }
 
     /// <summary><see cref="velo"/> is in mph: this many mph make 1 m/s.</summary>
     public const float MphPerMetrePerSecond = 2.237f;

@@ -118,6 +118,25 @@ public sealed class JointTests : PhysicsTest
         Assert.Equal(1.3f - sag, chassis.Transform.Position.Y, 2);
     }
 
+    [Theory]
+    [InlineData(true, 1.3f)]   // moved, then re-anchored: the moved pose is the new rest
+    [InlineData(false, 1f)]    // re-anchored, then moved in the same frame: the joint pulls it back
+    public void ReanchoringTakesTheRestPoseAsTheObjectsStandNow(bool moveFirst, float anchoredAt)
+    {
+        var (chassis, _, joint) = Suspension(JointAxis.Limited(0f, 0f, spring: 150000f, damper: 12000f));
+        Steps(150);
+        float sag = ChassisMass * G / 150000f;
+        void Move() => chassis.Transform.Position = new Vector3(0f, 1.3f - sag, 0f);
+
+        if (moveFirst) Move();
+        joint.Reanchor();
+        if (!moveFirst) Move();
+        Steps(200);
+
+        // The rest pose was taken with the chassis already sagged, so it sags once more below it.
+        Assert.Equal(anchoredAt - 2f * sag, chassis.Transform.Position.Y, 2);
+    }
+
     [Fact]
     public void JointBreaksAboveItsBreakForce()
     {

@@ -56,7 +56,6 @@ public class ChaseCameraWorldTests : WorldTest
     [Fact]
     public void SpeedCam_receives_the_truck_from_the_registry_and_rides_over_the_ground()
     {
-        CameraManager.cameras.Clear();
         var rig = new SceneObject("Speed").AddComponent<CameraSpeedCam>();
         var truck = StillTruck();
         Wall(new Vector3(0f, -0.5f, 0f), new Vector3(100f, 1f, 100f));

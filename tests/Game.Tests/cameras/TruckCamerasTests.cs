@@ -11,7 +11,6 @@ public class TruckCamerasTests : WorldTest
 
     public TruckCamerasTests()
     {
-        CameraManager.cameras.Clear();
         holder = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         holder.AddComponent<Camera>();
     }

@@ -1,6 +1,7 @@
 using Xunit;
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Tests.Progress;
 
@@ -71,8 +72,8 @@ public class BodyPartsTests : ProgressTest
     {
         SaveManager.SaveParts();
         SaveManager.LoadParts();
-        SaveManager.SavePowertrain();
-        SaveManager.LoadWheels();
+        TruckMainMaster.InScene("SavePowertrain")?.SavePowertrain();
+        TruckMainMaster.InScene("LoadWheels")?.LoadWheels();
 
         Assert.Empty(Preferences.Store.Keys);
         Assert.Contains(LogLines, l => l.Contains("SaveParts skipped"));

@@ -10,12 +10,6 @@ public class MoneyManagerTests : ProgressTest
 
     public MoneyManagerTests() => MoneyManager.MoneyChanged += refreshes.Add;
 
-    public override void Dispose()
-    {
-        MoneyManager.MoneyChanged -= refreshes.Add;
-        base.Dispose();
-    }
-
     [Fact]
     public void The_first_play_grants_30000_each_time_the_balance_reads_0()
     {

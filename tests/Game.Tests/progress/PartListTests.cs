@@ -23,7 +23,6 @@ public class PartListTests : ProgressTest
         var root = Tree("12_Bumper", "120_Rack");
         new SceneObject("12_Inner").Transform.SetParent(root.Find("BodyParts/12_Bumper")!);
 
-        PartsSearch.TemporaryPart = null;
         PartsSearch.NameContains("12", root);
         Assert.Equal("120_Rack", PartsSearch.TemporaryPart!.Object.Name);
 

@@ -4,7 +4,7 @@ using Zandrix.Game.Progress.Managers;
 
 namespace Zandrix.Game.Tests.Progress;
 
-/// <summary>A fresh preference store in memory and the progress statics at their start values, plus the log lines of the test.</summary>
+/// <summary>A fresh preference store in memory (the world reset starts the progress state over), plus the log lines of the test.</summary>
 public abstract class ProgressTest : WorldTest
 {
     protected readonly List<string> LogLines = new();
@@ -12,14 +12,6 @@ public abstract class ProgressTest : WorldTest
     protected ProgressTest()
     {
         Preferences.Open("test-data", new MemoryFileSystem());
-        SaveManager.needsResetOfSettings = false;
-        StatisticsManager.truckStatistics = new Statistics();
-        StatisticsManager.overallStatistics = new Statistics();
-        PurchaseManager.upgradeUnlocks = null;
-        PurchaseManager.paintUnlocks.Clear();
-        Array.Clear(MoneyManager.values);
-        SubstanceManager.colorBody = SubstanceManager.colorMetal = SubstanceManager.colorTube = SubstanceManager.colorAxle =
-            SubstanceManager.colorRing = SubstanceManager.colorSpoke = SubstanceManager.colorBolt = Colour.Clear;
         Log.LineWritten += Record;
     }
 

@@ -56,10 +56,10 @@ public class SaveManagerCorruptionTests : ProgressTest
     {
         "level" => SaveManager.LoadCurrentLevel(),
         "tutorial" => SaveManager.LoadTutorialStates(),
-        "powertrain" => Apply(SaveManager.LoadPowertrain, () => truck.Master.GetPowertrainOption(true)),
-        "wheels" => Apply(SaveManager.LoadWheels, () => truck.Master.GetWheelOption(true)),
-        "suspension" => Apply(SaveManager.LoadSuspensions, () => truck.Master.GetSuspensionOption(true)),
-        "tuning" => Apply(SaveManager.LoadSuspensionsTuning, () => truck.Master.GetSuspensionTuning(true)),
+        "powertrain" => Apply(truck.Master.LoadPowertrain, () => truck.Master.GetPowertrainOption(true)),
+        "wheels" => Apply(truck.Master.LoadWheels, () => truck.Master.GetWheelOption(true)),
+        "suspension" => Apply(truck.Master.LoadSuspensions, () => truck.Master.GetSuspensionOption(true)),
+        "tuning" => Apply(truck.Master.LoadSuspensionsTuning, () => truck.Master.GetSuspensionTuning(true)),
         "best time" => SaveManager.LoadTimedRaceBestTimes("Level1", 2).ToString(System.Globalization.CultureInfo.InvariantCulture),
         "truck statistics" => Apply(() => SaveManager.LoadTruckStatistics(TruckName), () => StatisticsManager.truckStatistics.GetString()),
         "settings" => SaveManager.LoadSettings().GetString(),
@@ -111,7 +111,7 @@ public class SaveManagerCorruptionTests : ProgressTest
         UnderCulture("de-DE", () =>
         {
             truck.Master.SetSuspensionTuning(new CurrentSuspensionTuning(0.25f, 0.5f, 0.75f, 1f / 3f));
-            SaveManager.SaveSuspensionTuning();
+            truck.Master.SaveSuspensionTuning();
             StatisticsManager.truckStatistics = new Statistics(1609.5f, 61.25f, 1250, 40);
             SaveManager.SaveStatistics(TruckName);
             SaveManager.SaveTimedRaceBestTimes("Level1", 1, 93.5f);
@@ -122,7 +122,7 @@ public class SaveManagerCorruptionTests : ProgressTest
             Assert.Equal("0.5,1,2,0", Preferences.GetString("Settings"));
 
             truck.Master.SetSuspensionTuning(CurrentSuspensionTuning.Middle);
-            SaveManager.LoadSuspensionsTuning();
+            truck.Master.LoadSuspensionsTuning();
             Assert.Equal(0.25f, truck.Master.GetSuspensionTuning().frontSuspSpringAmount);
             Assert.Equal(93.5f, SaveManager.LoadTimedRaceBestTimes("Level1", 1));
         });

@@ -50,10 +50,10 @@ public class SaveManagerDefaultsTests : ProgressTest
     public void Truck_loads_give_the_truck_defaults_on_a_fresh_store()
     {
         var truck = new TruckFixture("Zivavor4", "101_Body");
-        SaveManager.LoadWheels();
-        SaveManager.LoadPowertrain();
-        SaveManager.LoadSuspensions();
-        SaveManager.LoadSuspensionsTuning();
+        truck.Master.LoadWheels();
+        truck.Master.LoadPowertrain();
+        truck.Master.LoadSuspensions();
+        truck.Master.LoadSuspensionsTuning();
         SaveManager.LoadTruckStatistics("Zivavor4");
         SaveManager.LoadOverallStatistics();
 

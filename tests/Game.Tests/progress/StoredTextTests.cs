@@ -37,17 +37,17 @@ public class StoredTextTests : ProgressTest
         truck.Master.SetPowertrainOption(new CurrentPowertrainOption(4, 1, 12), 12);
         truck.Master.SetSuspensionOption(new CurrentSuspensionOption(1, 0, 3, 2, 1, 4));
         truck.Master.SetWheelOption(new CurrentWheelOption(2, 3, 1, 0, 1));
-        SaveManager.SavePowertrain();
-        SaveManager.SaveSuspensions();
-        SaveManager.SaveWheels();
+        truck.Master.SavePowertrain();
+        truck.Master.SaveSuspensions();
+        truck.Master.SaveWheels();
 
         Assert.Equal("4,1,12", SaveManagerTestText.LoadEncrypted("Zivavor4CurrentPowertrainOption"));
         Assert.False(Preferences.GetString("Zivavor4CurrentWheelOption").Contains(','));
 
         var fresh = new TruckFixture("Zivavor4", "101_Body");
-        SaveManager.LoadPowertrain();
-        SaveManager.LoadSuspensions();
-        SaveManager.LoadWheels();
+        fresh.Master.LoadPowertrain();
+        fresh.Master.LoadSuspensions();
+        fresh.Master.LoadWheels();
 
         Assert.Equal("4,1,12", fresh.Master.GetPowertrainOption(true));
         Assert.Equal("1,0,3,2,1,4", fresh.Master.GetSuspensionOption(true));
@@ -55,9 +55,30 @@ public class StoredTextTests : ProgressTest
     }
 
     [Fact]
+    public void Option_records_round_trip_under_their_truck_name_only()
+    {
+        SaveManager.SavePowertrain("TruckA", new CurrentPowertrainOption(4, 1, 12));
+        SaveManager.SaveSuspensions("TruckA", new CurrentSuspensionOption(1, 0, 3, 2, 1, 4));
+        SaveManager.SaveWheels("TruckA", new CurrentWheelOption(2, 3, 1, 0, 1));
+        SaveManager.SaveSuspensionTuning("TruckA", new CurrentSuspensionTuning(0.25f, 0.5f, 0.75f, 1f));
+        var noWheels = new CurrentWheelOption(9, 9, 9, 9, 9);
+        var noSuspension = new CurrentSuspensionOption(9, 9, 9, 9, 9, 9);
+
+        Assert.Equal("4,1,12", SaveManager.LoadPowertrain("TruckA").ToStoredText());
+        Assert.Equal("1,0,3,2,1,4", SaveManager.LoadSuspensions("TruckA", () => noSuspension).ToStoredText());
+        Assert.Equal("2,3,1,0,1", SaveManager.LoadWheels("TruckA", () => noWheels).ToStoredText());
+        Assert.Equal(new CurrentSuspensionTuning(0.25f, 0.5f, 0.75f, 1f), SaveManager.LoadSuspensionsTuning("TruckA"));
+
+        Assert.Equal("1,1,1", SaveManager.LoadPowertrain("TruckB").ToStoredText());
+        Assert.Equal(noSuspension, SaveManager.LoadSuspensions("TruckB", () => noSuspension));
+        Assert.Equal(noWheels, SaveManager.LoadWheels("TruckB", () => noWheels));
+        Assert.Equal(CurrentSuspensionTuning.Middle, SaveManager.LoadSuspensionsTuning("TruckB"));
+    }
+
+    [Fact]
     public void The_winch_choice_and_the_paint_text_are_kept_per_truck()
     {
-        new TruckFixture("Zivavor4", "101_Body");
+        var truck = new TruckFixture("Zivavor4", "101_Body");
         SaveManager.SaveWinch(0);
         Assert.False(SaveManager.LoadWinch());
         Assert.Equal(0, Preferences.GetInt("Zivavor4Winch", 1));
@@ -65,7 +86,7 @@ public class StoredTextTests : ProgressTest
         UnderCulture("de-DE", () =>
         {
             SubstanceManager.colorBody = new Colour(1f, 0.5f, 0f);
-            SaveManager.SaveColors();
+            truck.Master.SaveColors();
         });
         Assert.Equal("1,0.5,0|0,0,0|0,0,0|0,0,0|0,0,0|0,0,0|0,0,0", SaveManagerTestText.LoadEncrypted("Zivavor4CurrentColorOptions"));
     }

@@ -118,15 +118,9 @@ public class CarControllerFrameTests : WorldTest
     {
         var controller = Controller();
         EBrakebutton.isEbrakeEngaged = true;
-        try
-        {
-            controller.ReadFrame(default);
-            Assert.Equal(1f, controller.handbrakeInput);
-        }
-        finally
-        {
-            EBrakebutton.isEbrakeEngaged = false;
-        }
+        controller.ReadFrame(default);
+        Assert.Equal(1f, controller.handbrakeInput);
+        EBrakebutton.isEbrakeEngaged = false;
         controller.ReadFrame(default);
         Assert.Equal(0f, controller.handbrakeInput);
     }

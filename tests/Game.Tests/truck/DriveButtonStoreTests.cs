@@ -15,15 +15,6 @@ public class DriveButtonStoreTests : ProgressTest
     public DriveButtonStoreTests()
     {
         new SceneObject("TruckMainMaster").AddComponent<TruckMainMaster>().currentTruckName = "Zivavor4";
-        Drivetrain.transmission = Drivetrain.Transmissions.AWD;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-    }
-
-    public override void Dispose()
-    {
-        Drivetrain.transmission = Drivetrain.Transmissions.AWD;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-        base.Dispose();
     }
 
     [Theory]

@@ -7,25 +7,6 @@ namespace Zandrix.Game.Tests.Truck;
 
 public class DriveButtonsTests : WorldTest
 {
-    public DriveButtonsTests()
-    {
-        Drivetrain.transmission = Drivetrain.Transmissions.AWD;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-        Drivetrain.gearRange = Drivetrain.GearRange.High;
-        EBrakebutton.isEbrakeEngaged = false;
-        EBrakebutton.isSticky = false;
-    }
-
-    public override void Dispose()
-    {
-        Drivetrain.transmission = Drivetrain.Transmissions.AWD;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-        Drivetrain.gearRange = Drivetrain.GearRange.High;
-        EBrakebutton.isEbrakeEngaged = false;
-        EBrakebutton.isSticky = false;
-        base.Dispose();
-    }
-
     static SceneObject Icon(string name) => new(name);
 
     static void Tap(ControlButtons control)

@@ -23,14 +23,6 @@ public class DrivingControlsHudTests : WorldTest
         GameLoop.RunFrame(0.02f);
     }
 
-    public override void Dispose()
-    {
-        Drivetrain.transmission = Drivetrain.Transmissions.AWD;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-        Drivetrain.gearRange = Drivetrain.GearRange.High;
-        base.Dispose();
-    }
-
     static void Frame() => GameLoop.RunFrame(0.02f);
 
     static Vector2 CentreOf(ControlType type) =>

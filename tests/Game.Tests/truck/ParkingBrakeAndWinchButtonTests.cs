@@ -6,19 +6,6 @@ namespace Zandrix.Game.Tests.Truck;
 
 public class ParkingBrakeAndWinchButtonTests : WorldTest
 {
-    public ParkingBrakeAndWinchButtonTests()
-    {
-        EBrakebutton.isEbrakeEngaged = false;
-        EBrakebutton.isSticky = false;
-    }
-
-    public override void Dispose()
-    {
-        EBrakebutton.isEbrakeEngaged = false;
-        EBrakebutton.isSticky = false;
-        base.Dispose();
-    }
-
     [Fact]
     public void ParkingBrake_HoldModeEngagesWhileDown()
     {

@@ -40,7 +40,7 @@ public class TruckSetupTests : ProgressTest
         spawn.Master.rearSuspLiftIndex = option.rearLiftIndex;
         spawn.Master.frontSuspWidthIndex = option.frontWidthIndex;
         spawn.Master.rearSuspWidthIndex = option.rearWidthIndex;
-        SaveManager.SaveSuspensions();
+        spawn.Master.SaveSuspensions();
     }
 
     [Fact]
@@ -75,10 +75,10 @@ public class TruckSetupTests : ProgressTest
         UnderCulture("de-DE", () =>
         {
             spawn.Master.SetSuspensionTuning(new CurrentSuspensionTuning(0.25f, 0.5f, 0.75f, 1f));
-            SaveManager.SaveSuspensionTuning();
+            spawn.Master.SaveSuspensionTuning();
             Assert.Equal("0.25,0.5,0.75,1", Preferences.GetString(TruckOnGround.Name + "CurrentSuspensionTuning"));
             spawn.Master.SetSuspensionTuning(CurrentSuspensionTuning.Middle);
-            SaveManager.LoadSuspensionsTuning();
+            spawn.Master.LoadSuspensionsTuning();
         });
         Assert.Equal(new CurrentSuspensionTuning(0.25f, 0.5f, 0.75f, 1f), spawn.Master.GetSuspensionTuning());
     }

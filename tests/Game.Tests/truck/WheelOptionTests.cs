@@ -3,6 +3,7 @@ using Zandrix.Engine;
 using Zandrix.Game.Tests.Progress;
 using Zandrix.Game.Truck;
 using Zandrix.Game.Vehicle;
+using Zandrix.Game.Progress;
 
 namespace Zandrix.Game.Tests.Truck;
 

@@ -9,14 +9,6 @@ public class PowertrainTests : PhysicsWorldTest
 {
     static readonly PhysicMaterial Ice = new("Ice");
 
-    public override void Dispose()
-    {
-        Drivetrain.transmission = Drivetrain.Transmissions.AWD;
-        Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-        Drivetrain.gearRange = Drivetrain.GearRange.High;
-        base.Dispose();
-    }
-
     static void Box(Vector3 top, Vector3 size, PhysicMaterial? material = null)
     {
         var ground = new SceneObject("Ground") { Layer = TestChassis.GroundLayer };

@@ -45,18 +45,10 @@ public class WheelMudTests : PhysicsWorldTest
     {
         Drivetrain.gearRange = Drivetrain.GearRange.Low;
         Drivetrain.diffLocker = Drivetrain.DiffLocker.Both;
-        try
-        {
-            chassis.Control.throttle = 1f;
-            chassis.Control.Shift(chassis.Drivetrain.first);
-            GameLoop.RunFrames((int)(seconds / GameTime.FixedDeltaTime));
-            return chassis.SpeedKmh / 3.6f;
-        }
-        finally
-        {
-            Drivetrain.gearRange = Drivetrain.GearRange.High;
-            Drivetrain.diffLocker = Drivetrain.DiffLocker.None;
-        }
+        chassis.Control.throttle = 1f;
+        chassis.Control.Shift(chassis.Drivetrain.first);
+        GameLoop.RunFrames((int)(seconds / GameTime.FixedDeltaTime));
+        return chassis.SpeedKmh / 3.6f;
     }
 
     [Fact]

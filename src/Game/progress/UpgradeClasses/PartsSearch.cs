@@ -6,7 +6,12 @@ namespace Zandrix.Game.Progress.UpgradeClasses;
 public static class PartsSearch
 {
     /// <summary>The result of the last search; the caller clears it before each search.</summary>
-    public static Transform? TemporaryPart;
+    public static Transform? TemporaryPart { get => World.Run.Get<ResultSection>().part; set => World.Run.Get<ResultSection>().part = value; }
+
+    sealed class ResultSection
+    {
+        public Transform? part;
+    }
 
     /// <summary>
     /// Searches the tree under <paramref name="transf"/>, itself first, inactive objects included. An object whose

@@ -1,4 +1,4 @@
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Progress;
 
 /// <summary>The front and rear suspension type, lift and width indices of a truck.</summary>
 public struct CurrentSuspensionOption

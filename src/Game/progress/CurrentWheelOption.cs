@@ -1,4 +1,4 @@
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Progress;
 
 /// <summary>The tire width, tire height, rim size, rim style and tire style indices of a truck.</summary>
 public struct CurrentWheelOption
@@ -17,10 +17,6 @@ public struct CurrentWheelOption
         this.wheelIndex = wheelIndex;
         this.tireIndex = tireIndex;
     }
-
-    /// <summary>The defaults of a truck's wheel option lists.</summary>
-    public static CurrentWheelOption DefaultsOf(WheelOptions options) =>
-        new(options.widthDefault, options.heightsDefault, options.rimsDefault, options.wheelTypesDefault, options.tireTypesDefault);
 
     /// <summary>"width,height,rimSize,rimStyle,tireStyle".</summary>
     public readonly string ToStoredText() => StoredFields.Join(widthIndex, heightIndex, wheelSizeIndex, wheelIndex, tireIndex);

@@ -1,4 +1,4 @@
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Progress;
 
 /// <summary>The power, traction and brake levels of a truck, each 1 to 30.</summary>
 public struct CurrentPowertrainOption

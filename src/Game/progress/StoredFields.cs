@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Progress;
 
 /// <summary>
 /// Reading and writing the comma-joined number fields of stored option texts. Numbers are always in the invariant

@@ -2,7 +2,7 @@ using System.Globalization;
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
 
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Progress;
 
 /// <summary>The chosen control scheme: steering, throttle, reverse, parking-brake and shifting styles.</summary>
 public sealed class ControlSettings

@@ -1,4 +1,4 @@
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Progress;
 
 /// <summary>The front and rear spring and damper slider values of a truck, each 0 to 1.</summary>
 public struct CurrentSuspensionTuning
