@@ -9,7 +9,7 @@ namespace Zandrix.LevelGen;
 /// Writes a level model into the content folder: one mesh file per terrain chunk and per shared shape under
 /// "Levels/NAME/", and the scene "Scenes/NAME.json" with everything under the root "LoadedLevel".
 /// </summary>
-public sealed class LevelWriter(string contentFolder, string levelName)
+public sealed partial class LevelWriter(string contentFolder, string levelName)
 {
     public string MeshFolder => $"Levels/{levelName}";
 
@@ -75,7 +75,7 @@ public sealed class LevelWriter(string contentFolder, string levelName)
         var scene = new JsonObject
         {
             ["root"] = "LoadedLevel",
-            ["objects"] = new JsonArray(holder, scheduler, colliders, liquids, home),
+            ["objects"] = new JsonArray(holder, scheduler, colliders, liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder)),
         };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
