@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.UI;
 using Zandrix.Game.Cameras;
 
 namespace Zandrix.Game.Truck;
@@ -20,6 +21,19 @@ public sealed partial class CarController
         cameraControl = null;
     }
 
-    /// <summary>The camera button's release (or the camera key): the next of the truck's cameras.</summary>
-    void OnCameraButton() => TruckCameras.Instance?.IncrementCamera();
+    /// <summary>The camera button's release (or the camera key): the next of the truck's cameras, shown on the HUD.</summary>
+    void OnCameraButton()
+    {
+        TruckCameras.Instance?.IncrementCamera();
+        GameplaySounds.Instance?.PlayCamera();
+        OnScreenMessageManager.Instance?.ShowCameraNumber();
+    }
+
+    /// <summary>The end-course control pauses the running course.</summary>
+    void HandleEndChallenge()
+    {
+        if (!ControlButtons.ConsumeRelease(ControlButtons.ControlType.EndChallenge)) return;
+        OnScreenMessageManager.Instance?.PausedRace();
+        GameplaySounds.Instance?.PlayReset();
+    }
 }

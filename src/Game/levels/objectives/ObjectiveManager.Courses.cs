@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Levels;
 using Zandrix.Game.Services;
 using Zandrix.Game.UI;
 using static Zandrix.Game.Objectives.ObjectiveState;
@@ -22,11 +23,16 @@ public static partial class ObjectiveManager
             Log.Debug($"Wrong Gate, Looking for {nextGateID} but got {gate.gateID}");
             return;
         }
+        ObjectiveArrow.Instance?.FireAnimation();
 
         if (gate.isStart)
         {
             if (gate is TimedGate && currentLap != 0) StartGateObjective();
-            else Log.Info($"Course {gate.groupID} can start at its gate \"{gate.Name}\"");
+            else
+            {
+                Log.Info($"Course {gate.groupID} can start at its gate \"{gate.Name}\"");
+                OnScreenMessageManager.Instance?.AskIfShouldStartRace(gate);
+            }
             return;
         }
 
@@ -36,6 +42,7 @@ public static partial class ObjectiveManager
             var start = currentObjectiveGates[0];
             EndGateObjective(true);
             (start as ChallengeGate)?.SetMoneyValueLabel();
+            Sounds?.PlayFinishGate(1f);
             return;
         }
 
@@ -47,11 +54,15 @@ public static partial class ObjectiveManager
                 GatePassed(startGate.GetMoney());
                 EndGateObjective(true);
                 startGate.SetMoneyValueLabel();
+                Sounds?.PlayFinishGate(1f);
                 return;
             }
             // Lap wrap: back to the start gate, which begins the next lap; nothing is paid.
-            MoveOn(gate, startGate, currentObjectiveGates.Count > 1 ? currentObjectiveGates[1] : null);
+            Sounds?.PlayIntermediateGate(1f);
+            MoveOn(gate, startGate);
             nextGateID = 1;
+            var second = currentObjectiveGates.Count > 1 ? currentObjectiveGates[1] : null;
+            GlideMarker(null, startGate, Distance(gate, startGate), second is null ? null : () => LookMarkerAt(second));
             return;
         }
 
@@ -61,20 +72,42 @@ public static partial class ObjectiveManager
             EndGateObjective(false);
             return;
         }
+        Sounds?.PlayIntermediateGate(1f);
         var next = currentObjectiveGates[nextGateID];
-        MoveOn(gate, next, nextGateID + 1 < currentObjectiveGates.Count ? currentObjectiveGates[nextGateID + 1] : null);
+        MoveOn(gate, next);
         if (gate is ChallengeGate middle) GatePassed(middle.GetMoney());
+        GlideMarker(null, next, Distance(gate, next), AfterGlideTo(next));
         nextGateID += 1;
     }
 
-    /// <summary>The passed gate turns white; the next one takes its course's colour; the marker stands over it.</summary>
-    static void MoveOn(GateObjective passed, GateObjective next, GateObjective? after)
+    /// <summary>
+    /// Where the marker turns once over <paramref name="next"/>: towards the gate after it (read when the glide ends), towards
+    /// the start gate when a lap follows the last gate, or out of sight when the course ends there.
+    /// </summary>
+    static Action AfterGlideTo(GateObjective next)
+    {
+        bool last = next == currentObjectiveGates[^1];
+        var start = currentObjectiveGates[0];
+        return () =>
+        {
+            if (!last)
+            {
+                if (nextGateID < currentObjectiveGates.Count) LookMarkerAt(currentObjectiveGates[nextGateID]);
+            }
+            else if (start is TimedGate timed && currentLap < timed.laps) LookMarkerAt(start);
+            else nextGateArrow?.Object.SetActive(false);
+        };
+    }
+
+    static float Distance(GateObjective a, GateObjective b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
+
+    /// <summary>The passed gate turns white; the next one takes its course's colour.</summary>
+    static void MoveOn(GateObjective passed, GateObjective next)
     {
         nextGate = next.Transform;
         ColourAsNext(next);
         passed.SetMaterial(Holder?.whiteGate);
         passed.SetHighlight(false);
-        PlaceMarker(next, after);
     }
 
     static void ColourAsNext(GateObjective gate)
@@ -87,13 +120,17 @@ public static partial class ObjectiveManager
         else gate.SetMaterial(Holder?.greenGate);
     }
 
-    static void PlaceMarker(GateObjective over, GateObjective? lookAt)
+    /// <summary>The marker shows over the start gate, looking at the second, and glides ahead to it.</summary>
+    static void PlaceMarker(GateObjective first, GateObjective second)
     {
         var marker = nextGateArrow;
         if (marker is null || !marker.Object.IsAlive()) return;
         marker.Object.SetActive(true);
-        marker.Position = over.Transform.Position + Vector3.UnitY * MarkerHeight;
-        if (lookAt is not null) marker.LookAt(lookAt.Transform.Position + Vector3.UnitY * MarkerHeight);
+        marker.Position = first.Transform.Position + Vector3.UnitY * MarkerHeight;
+        LookMarkerAt(second);
+        var gates = currentObjectiveGates;
+        float metres = gates.Count == 2 ? Distance(first, second) : Distance(second, gates[2]);
+        GlideMarker(first.Transform.Position, second, metres, gates.Count > 2 ? () => LookMarkerAt(gates[2]) : null);
     }
 
     /// <summary>Starts the course of the start gate last reported, or its next lap.</summary>
@@ -135,7 +172,11 @@ public static partial class ObjectiveManager
         }
 
         var first = currentObjectiveGates[0];
+        ShowCourseControls(running: true, timed: first is TimedGate);
         if (first is TimedGate) currentLap += 1;
+        CurrentObjectiveStatsGUI.Instance?.TurnOnGates(first is TimedGate);
+        if (LevelManager.Instance?.flags is { } flags) flags.PlaceFlags(first.Transform, currentObjectiveGates[1].Transform);
+        else Log.Warning("No start flags in the scene to line the course");
         first.SetMaterial(Holder?.whiteGate);
         if (first.startIcon?.GetComponent<WorldSprite>() is { } sign) sign.Enabled = false;
         first.SetHighlight(false);
@@ -157,6 +198,10 @@ public static partial class ObjectiveManager
     /// <summary>Ends the running course: finished it is stored as completed (a timed race only under par), then the course shows as at level start.</summary>
     public static void EndGateObjective(bool didFinish)
     {
+        ShowCourseControls(running: false, timed: IsTimedCourse);
+        LevelManager.Instance?.flags?.TurnOff();
+        OnScreenMessageManager.Instance?.multiplierMessageDialog?.SetActive(false);
+        CurrentObjectiveStatsGUI.Instance?.TurnOffGates();
         nextGateArrow?.Object.SetActive(false);
         var states = objectiveStates;
         bool timed = IsTimedCourse;
@@ -166,6 +211,7 @@ public static partial class ObjectiveManager
             else if (currentObjectiveGates[0] is TimedGate start && (AnalyticsManager.Instance?.objectiveTimer ?? float.MaxValue) < start.ParTime)
                 states.SetObjectiveState(ObjectiveType.TimedGate, currentGateObjectiveID, ObjectiveStates.Completed);
         }
+        if (didFinish) OfferMultiplierMessage();
 
         var holder = Holder;
         foreach (var gate in currentObjectiveGates)
