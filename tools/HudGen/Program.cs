@@ -1,8 +1,9 @@
 namespace Zandrix.Tools.HudGen;
 
 /// <summary>
-/// Writes the HUD's dial pictures into content/Hud/Dials: `dotnet run --project tools/HudGen [-- CONTENT_DIR]`.
-/// They are white with soft edges, so each sprite tints them with its own colour.
+/// Writes the HUD's dial pictures into content/Hud/Dials and the course guides' models into content/Hud/Models:
+/// `dotnet run --project tools/HudGen [-- CONTENT_DIR]`. The pictures are white with soft edges, so each sprite tints them
+/// with its own colour.
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,7 @@ public static class Program
         Directory.CreateDirectory(folder);
         Write(folder, "Ring", inner: 0.72f);
         Write(folder, "Disc", inner: 0f);
+        Models.Write(Path.Combine(content, "Hud", "Models"));
         return 0;
     }
 
