@@ -20,6 +20,8 @@ public partial class OnScreenMessageManager : Component
     public UiLabel? moneyLabel, moneyCollectedMessage, cameraNumberLabel, countdown;
     public SceneObject? Play, pausePanel, multiplierMessageDialog;
     public UiButton? multiplierMessageClose;
+    /// <summary>The pause panel's buttons.</summary>
+    public UiButton? resumeButton, restartButton, stopButton;
 
     /// <summary>Number of the current driving camera (1-based; 0 when the view is not one of the truck's rigs), for the run.</summary>
     public static int cameraNumber { get => World.Run.Get<CameraSection>().number; set => World.Run.Get<CameraSection>().number = value; }
@@ -42,6 +44,10 @@ public partial class OnScreenMessageManager : Component
     {
         instance = this;
         if (multiplierMessageClose is not null) multiplierMessageClose.Clicked += CloseMultiplierMessage;
+        if (Play?.GetComponent<UiButton>() is { } play) play.Clicked += StartRace;
+        if (resumeButton is not null) resumeButton.Clicked += ResumeRace;
+        if (restartButton is not null) restartButton.Clicked += RestartRace;
+        if (stopButton is not null) stopButton.Clicked += StopRace;
     }
 
     protected override void OnEnable()
