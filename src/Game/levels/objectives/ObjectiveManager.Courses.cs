@@ -67,7 +67,7 @@ public static partial class ObjectiveManager
         nextGateID += 1;
     }
 
-    /// <summary>The passed gate turns white; the next one takes its course's colour; the marker stands over it.</summary>
+    /// <summary>The passed gate turns white; the next one takes its course's colour; the marker stands over it, facing the one after.</summary>
     static void MoveOn(GateObjective passed, GateObjective next, GateObjective? after)
     {
         nextGate = next.Transform;
@@ -147,7 +147,7 @@ public static partial class ObjectiveManager
         if (next is TimedGate && first is TimedGate timedStart) timedStart.SetParTimeLabel();
         ColourAsNext(next);
         currentGateObjectiveID = first.groupID;
-        PlaceMarker(first, next);
+        PlaceMarker(next, currentObjectiveGates.Count > 2 ? currentObjectiveGates[2] : null);
 
         foreach (var other in startObjectiveGates)
             if (other != start) other.Owner.SetActive(false);
