@@ -80,7 +80,10 @@ public sealed partial class LevelWriter
             if (challenge) Components(gate).Add(new JsonObject { ["type"] = "GateBuilder" });
 
             var parts = Children(gate);
-            parts.Add(Renderer(Node("Highlight", new Vector3(0, PostHeight + 0.6f, 0), layer: 16), marker, "Materials/GateHighlight"));
+            // Shown by the objectives while this is the gate to pass next (and on timed races' start gates).
+            var highlight = Renderer(Node("Highlight", new Vector3(0, PostHeight + 0.3f, 0), layer: 16), marker, "Materials/GateHighlight");
+            highlight["active"] = false;
+            parts.Add(highlight);
             parts.Add(Renderer(Node("LeftPost", new Vector3(-PostOffset, 0, 0)), post, "Materials/GatePost"));
             parts.Add(Renderer(Node("RightPost", new Vector3(PostOffset, 0, 0)), post, "Materials/GatePost"));
             parts.Add(Plane("Front", -1f, "Front", challenge));
@@ -105,12 +108,12 @@ public sealed partial class LevelWriter
     /// <summary>The start gate's icon and labels: the course number and money over the banner, the times by the right post.</summary>
     static void StartGateSigns(JsonArray parts, CourseDesign design)
     {
-        var icon = Node("Icon", new Vector3(0, PostHeight + 4.2f, 0));
+        var icon = Node("Icon", new Vector3(0, PostHeight + 4.8f, 0));
         Components(icon).Add(new JsonObject { ["type"] = "WorldSprite", ["size"] = Vector2(1.4f, 1.4f), ["colour"] = design.Kind == CourseKind.Challenge ? "#3FCB5A" : "#3F8FE0" });
         Components(icon).Add(new JsonObject { ["type"] = "GateIcons" });
         parts.Add(icon);
-        parts.Add(Label("ObjectiveNumber", new Vector3(0, PostHeight + 2.6f, 0), 1.3f, "#FFFFFF"));
-        parts.Add(Label("MoneyValue", new Vector3(0, PostHeight + 1.6f, 0), 0.6f, "#FFD84A"));
+        parts.Add(Label("ObjectiveNumber", new Vector3(0, PostHeight + 3.3f, 0), 1.3f, "#FFFFFF"));
+        parts.Add(Label("MoneyValue", new Vector3(0, PostHeight + 2.2f, 0), 0.8f, "#FFD84A"));
         if (design.Kind == CourseKind.Timed)
         {
             parts.Add(Label("ParTime", new Vector3(PostOffset + 1.8f, 2.6f, 0), 0.5f, "#FFFFFF"));

@@ -47,7 +47,7 @@ public static partial class ObjectiveManager
             if (secret.GetComponent<Goat>() is { } goat) goat.isCollected = true;
             found++;
         }
-        if (found > 0 && found == Secrets.Count)
+        if (found > 0 && objectiveStates.secretsRemaining == 0)
         {
             JailTheHerd();
             Log.Info("Has all goats");

@@ -24,6 +24,18 @@ public sealed class GateBuilderTests : CourseTest
         }
     }
 
+    [Theory]
+    [InlineData(14)]
+    [InlineData(15)]
+    [InlineData(11)]
+    public void The_truck_trigger_layers_touch_gates_coins_and_goats_but_not_ground_or_rock(int layer)
+    {
+        Assert.True(Physics.GetIgnoreLayerCollision(layer, 8));
+        Assert.True(Physics.GetIgnoreLayerCollision(layer, 9));
+        Assert.False(Physics.GetIgnoreLayerCollision(layer, 2));
+        Assert.False(Physics.GetIgnoreLayerCollision(layer, 20));
+    }
+
     [Fact]
     public void A_gate_missing_a_plane_keeps_its_meshes()
     {
