@@ -18,7 +18,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         Log.Info($"Zandrix starting; data folder {dataFolder}");
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
         Preferences.Open(dataFolder);
-        World.AddSystem(new SavePreferencesOnQuit());
+        World.AddSystem(new PreferenceAutosave());
         // A build whose save cipher settings are missing or malformed would lose every encrypted value: stop here.
         SimplerAES.LoadKeys();
 
