@@ -170,5 +170,6 @@ public static class World
         GameTime.Reset();
         GameLoop.Reset();
         GameRandom.Seed(1);
+        StopRequest.Clear();
     }
 }
