@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zandrix.Engine;
+using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
 
 namespace Zandrix.App;
@@ -27,12 +28,12 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
         if (LayerTable.Load() is { } layers) layers.ApplyCollisionRules();
         else throw new InvalidOperationException("The layer table could not be read; scenes would put objects on the wrong layers");
-        // The options stand in for the player's own choice: they are stored as the current level and truck.
-        if (options.Truck is not null) SaveManager.SetCurrentTruck(options.Truck);
+        // The options stand in for the player's own choice: they are stored as the current level and truck, once known.
+        if (options.Truck is not null) TruckChoice.ApplyOption(options.Truck);
         if (options.Level == TestGroundName)
         {
             Templates.Instantiate("UpdateManager");
-            TestGround.Open(SaveManager.GetCurrentTruck());
+            TestGround.Open(TruckChoice.Stored());
         }
         else if (options.Level == ShowcaseName)
         {
@@ -40,7 +41,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         }
         else
         {
-            if (options.Level is not null) SaveManager.SaveCurrentLevel(options.Level);
+            LevelChoice.Requested = options.Level;
             if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
         }
 
