@@ -103,7 +103,11 @@ public partial class TruckMainMaster
     {
         int level = isFromSave ? increment : current + increment;
         int kept = PowertrainLevels.Clamp(level);
-        if (kept != level) Log.Warning($"Truck {option} level {level} is outside 1 to {PowertrainLevels.Levels}; using {kept}");
+        // A stored level is not logged, only that it is out of range.
+        if (kept != level)
+            Log.Warning(isFromSave
+                ? $"The stored truck {option} level is outside 1 to {PowertrainLevels.Levels}; using {kept}"
+                : $"Truck {option} level {level} is outside 1 to {PowertrainLevels.Levels}; using {kept}");
         return kept;
     }
 

@@ -131,7 +131,7 @@ public partial class TruckMainMaster
         var model = CurrentModel(side);
         if (model is null) return;
         if (side == FrontOrRear.Front)
-            Log.Debug($"FrontSuspTypeindex:{frontSuspTypeIndex}  ,  {model.suspensionJoints.Count}");
+            Log.Debug($"Front suspension lift: the chosen type's model has {model.suspensionJoints.Count} joints");
         float? startYPos = model.suspensionJoints.Count > 0 ? model.suspensionJoints[0].transform.LocalPosition.Y : null;
         var lifts = model.suspensionOptions.lifts;
         SetLiftIndex(side, SuspensionGeometry.ClampIndex(LiftIndex(side) + increment, lifts.Count));

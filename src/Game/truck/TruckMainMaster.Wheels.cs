@@ -195,7 +195,7 @@ public partial class TruckMainMaster
     {
         int index = isFromSave ? increment : current + increment;
         int kept = SuspensionGeometry.ClampIndex(index, count);
-        if (isFromSave && kept != index) Log.Warning($"Stored {option} {index} is not one of the truck's {count}; using {kept}");
+        if (isFromSave && kept != index) Log.Warning($"The stored {option} is not one of the truck's {count}; using {kept}");
         return kept;
     }
 
