@@ -47,6 +47,8 @@ public sealed partial class CarController
             maxSteer = 1f;
         }
 
+        if (wheelBrakes.Length != allWheels.Length) wheelBrakes = allWheels.Select(w => w.brake).ToArray();
+
         TCSTriggered = false;
         if (TCS && d.ratio > 0f && d.clutch is not null && d.clutch.GetClutchPosition() >= 0.9f && onGround
             && throttle > d.idlethrottle && veloKmh > TCSMinVelocity)
@@ -67,19 +69,9 @@ public sealed partial class CarController
         deltaSteering = steering - oldSteering;
 
         bool antiLockOwnsBrakes = ABS && veloKmh > ABSMinVelocity && brakeInput > 0f;
-        foreach (var w in allWheels)
-        {
-            if (!antiLockOwnsBrakes) w.brake = brake;
-            w.steering = steering;
-            w.handbrake = handbrakeInput;
-            w.deltaSteering = deltaSteering;
-        }
+        if (!antiLockOwnsBrakes) Array.Fill(wheelBrakes, brake);
 
-        d.throttle = throttle;
-        // With the pedal up the drivetrain's automatic clutch decides.
-        if (d.clutch is not null && clutchInput != 0f) d.clutch.SetClutchPosition(1f - clutchInput);
-        d.startEngine = startEngineInput;
-
+        Command.ApplyTo(allWheels, d);
         YawAssist();
     }
 
@@ -111,23 +103,24 @@ public sealed partial class CarController
         int side = DrivingAssists.StabilityBrakeSide(angle);
         if (side == 0) return;
         var wheel = side < 0 ? axles?.frontAxle.leftWheel : axles?.frontAxle.rightWheel;
-        if (wheel is not null) wheel.brake = DrivingAssists.StabilityBrake(wheel.brake, angle, ESPStrength);
+        int k = wheel is null ? -1 : Array.IndexOf(allWheels, wheel);
+        if (k >= 0) wheelBrakes[k] = DrivingAssists.StabilityBrake(wheelBrakes[k], angle, ESPStrength);
         maxThrottle = DrivingAssists.StabilityThrottleCap(maxThrottle, angle, ESPStrength, drivetrain!.idlethrottle);
         ESPTriggered = true;
     }
 
     void RunAntiLock()
     {
-        foreach (var w in allWheels)
+        for (int k = 0; k < allWheels.Length; k++)
         {
-            if (DrivingAssists.AntiLockReleases(w.longitudinalSlip, ABSAllowedSlip))
+            if (DrivingAssists.AntiLockReleases(allWheels[k].longitudinalSlip, ABSAllowedSlip))
             {
-                w.brake = 0f;
+                wheelBrakes[k] = 0f;
                 ABSTriggered = true;
             }
             else
             {
-                w.brake = brake;
+                wheelBrakes[k] = brake;
                 ABSTriggered = false;
             }
         }

@@ -10,7 +10,7 @@ namespace Zandrix.Game.Truck;
 /// commands into every wheel and the drivetrain.
 /// </summary>
 [StepOrder(VehicleStepOrder.Controller)]
-public sealed partial class CarController : Component
+public sealed partial class CarController : Component, IDrivingController
 {
     static CarController? instance;
 
@@ -118,6 +118,7 @@ public sealed partial class CarController : Component
         axles = GetComponent<Axles>();
         if (axles is not null) allWheels = axles.allWheels;
         else Log.Warning($"CarController on \"{Name}\" has no axles: it drives no wheels");
+        wheelBrakes = allWheels.Select(w => w.brake).ToArray();
         myTransform = Transform;
     }
 

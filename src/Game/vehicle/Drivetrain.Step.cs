@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -25,7 +24,7 @@ public sealed partial class Drivetrain
         if (transmission == Transmissions.RWD && axles.frontAxle.powered) SetTransmission(Transmissions.RWD);
         else if (transmission == Transmissions.AWD && !axles.frontAxle.powered) SetTransmission(Transmissions.AWD);
 
-        float tireSize = TruckMainMaster.TireSize;
+        float tireSize = Options.tireSize;
         tireSizeFactor = tireSize - (tireSize - 1f) * tireSizeFactorAdjustment;
         ratio = tireSizeFactor * gearRatios[gear] * finalDriveRatio * gearRangeFactor;
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -25,15 +24,8 @@ public sealed partial class Drivetrain : Component
 
     static Drivetrain? instance;
 
-    /// <summary>The drivetrain created last; once it is destroyed, the truck in play's (or the first found).</summary>
-    public static Drivetrain? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = TruckMainSlave.Instance?.GetComponent<Drivetrain>() ?? World.FindFirst<Drivetrain>();
-            return instance;
-        }
-    }
+    /// <summary>The drivetrain created last; once it is destroyed, the first one found.</summary>
+    public static Drivetrain? Instance => World.Single(ref instance);
 
     /// <summary>Low range multiplies the overall ratio by this.</summary>
     public const float LowRangeFactor = 4.5f;
@@ -80,9 +72,14 @@ public sealed partial class Drivetrain : Component
     /// <summary>Set when the start-up has derived the engine values; the step waits for it.</summary>
     bool started;
 
-    public CarController? carController;
+    public IDrivingController? carController;
     public Setup? setup;
     public Axles? axles;
+    CarDynamics? dynamics;
+
+    /// <summary>The truck's options for this vehicle, held by its body; the neutral ones without a truck.</summary>
+    VehicleOptions Options => dynamics?.options ?? NoTruck;
+    static readonly VehicleOptions NoTruck = new();
 
     /// <summary>Litres per 100 km at <see cref="FuelConsumptionSpeed"/>; never negative.</summary>
     public float FuelConsumptionAtCostantSpeed
@@ -98,15 +95,24 @@ public sealed partial class Drivetrain : Component
         set => fuelConsumptionSpeed = MathF.Max(value, 1f);
     }
 
-    float ClutchInput => carController is { IsDestroyed: false } c ? c.clutchInput : 0f;
-    float HandbrakeInput => carController is { IsDestroyed: false } c ? c.handbrakeInput : 0f;
+    float ClutchInput => carController is { IsDestroyed: false } c ? c.Command.ClutchPedal : 0f;
+    float HandbrakeInput => carController is { IsDestroyed: false } c ? c.Command.Handbrake : 0f;
+
+    /// <summary>This step's throttle, starter and held clutch position.</summary>
+    public void TakeCommand(in DriveCommand command)
+    {
+        throttle = command.Throttle;
+        if (command.ClutchPosition is { } position) clutch?.SetClutchPosition(position);
+        startEngine = command.StartEngine;
+    }
 
     protected override void OnCreate()
     {
         engineTorqueFromFile = false;
         torqueRPMValuesLen = 0;
         FindBody();
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
+        dynamics = GetComponent<CarDynamics>();
         setup = GetComponent<Setup>();
         axles = GetComponent<Axles>();
         fuelTanks = GetComponentsInChildren<FuelTank>().ToArray();

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
-using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -52,7 +50,7 @@ public sealed partial class SoundController : Component
     public AudioSource[] skidSource = Array.Empty<AudioSource>();
     public AudioSource[] rollingNoiseSource = Array.Empty<AudioSource>();
 
-    public CarController? carController;
+    public IDrivingController? carController;
     public CarDynamics? cardynamics;
     public Drivetrain? drivetrain;
     public Axles? axles;
@@ -71,7 +69,7 @@ public sealed partial class SoundController : Component
 
     protected override void OnStart()
     {
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
         cardynamics = GetComponent<CarDynamics>();
         drivetrain = GetComponent<Drivetrain>();
         axles = GetComponent<Axles>();
@@ -98,7 +96,7 @@ public sealed partial class SoundController : Component
         if (axles is not null)
             rollingNoiseSource = axles.allWheels.Select(w => CreateAudioSource(rollingNoiseOffroad, true, false, WheelPosition(w))).ToArray();
 
-        if (SoundSettingsGUI.Instance is { } settings) truckVolume = settings.truckVolume;
+        if (World.FindFirst<ITruckVolume>() is { } settings) truckVolume = settings.TruckVolume;
         else Log.Warning($"Morvane: no sound settings in the scene; the truck sounds keep the volume {truckVolume}");
     }
 
@@ -125,14 +123,14 @@ public sealed partial class SoundController : Component
     protected override void OnUpdate()
     {
         float v = truckVolume;
-        if (carController is not null) UpdateBrakes(carController, v);
+        if (carController is not null) UpdateBrakes(carController.Command, v);
         if (drivetrain is not null) UpdateDrivetrain(drivetrain, v);
         UpdateWheels(v);
     }
 
-    void UpdateBrakes(CarController controller, float v)
+    void UpdateBrakes(in DriveCommand command, float v)
     {
-        if (controller.ABSTriggered && ABSTriggerSource is not null)
+        if (command.AntiLock && ABSTriggerSource is not null)
         {
             // The click follows the truck volume like every other truck sound.
             ABSTriggerSource.Volume = ABSTriggerVolume * v;
@@ -142,7 +140,7 @@ public sealed partial class SoundController : Component
         if (axles is { allWheels.Length: > 0 })
             meanTireVelo = axles.allWheels.Average(w => w.wheelTireVelo);
         if (brakeNoiseSource is not null)
-            brakeNoiseSource.Volume = SoundLaws.BrakeNoise(controller.brake, meanTireVelo, brakeNoiseVolume, v);
+            brakeNoiseSource.Volume = SoundLaws.BrakeNoise(command.Brake, meanTireVelo, brakeNoiseVolume, v);
     }
 
     void UpdateDrivetrain(Drivetrain d, float v)

@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -13,7 +12,7 @@ public sealed class SteeringWheel : Component
     public bool invertRotation;
 
     public Transform? myTransform;
-    public CarController? carController;
+    public IDrivingController? carController;
     /// <summary>The model's rest angle in degrees.</summary>
     public float z;
     public int sign = 1;
@@ -21,7 +20,8 @@ public sealed class SteeringWheel : Component
     protected override void OnStart()
     {
         myTransform = Transform;
-        carController = CarController.Instance;
+        // Its own truck's controller; a model outside any truck takes the scene's.
+        carController = GetComponentInParent<IDrivingController>() ?? World.FindFirst<IDrivingController>();
         var euler = myTransform.LocalEulerAngles;
         z = rotateAroundY ? euler.Y : euler.Z;
         if (invertRotation) sign = -1;
@@ -31,7 +31,7 @@ public sealed class SteeringWheel : Component
     {
         if (carController is null || carController.IsDestroyed || myTransform is null) return;
         sign = invertRotation ? -1 : 1;
-        float angle = z + carController.steering * sign * maxSteeringAngle;
+        float angle = z + carController.Command.Steering * sign * maxSteeringAngle;
         var euler = myTransform.LocalEulerAngles;
         myTransform.LocalEulerAngles = rotateAroundY ? euler with { Y = angle } : euler with { Z = angle };
     }

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -21,8 +20,21 @@ public sealed partial class Wheel
     public Transform? myTransform, trs, vehicle;
     public Rigidbody? body, vehicleRigidbody;
 
-    // Commands, written by the controller every step.
+    // Commands, taken from the controller's command every step.
     public float brake, handbrake, steering, deltaSteering;
+
+    /// <summary>The truck's options for this vehicle, or the neutral ones without a truck.</summary>
+    VehicleOptions Options => cardynamics?.options ?? NoTruck;
+    static readonly VehicleOptions NoTruck = new();
+
+    /// <summary>This step's commands, with this wheel's own brake.</summary>
+    public void TakeCommand(in DriveCommand command, float wheelBrake)
+    {
+        brake = wheelBrake;
+        steering = command.Steering;
+        handbrake = command.Handbrake;
+        deltaSteering = command.DeltaSteering;
+    }
 
     // Per-step state.
     public Vector3 pos, up, forward, wheelVelo;
@@ -107,7 +119,7 @@ public sealed partial class Wheel
 
     protected override void OnFixedStep()
     {
-        if (!TruckMainSlave.SuspensionLoaded || body is null || body.IsDestroyed || cardynamics is null) return;
+        if (!Options.suspensionLoaded || body is null || body.IsDestroyed || cardynamics is null) return;
         float dt = GameTime.FixedDeltaTime;
         float inv = cardynamics.invFixedTimeStepScalar;
 
@@ -138,7 +150,7 @@ public sealed partial class Wheel
     {
         var frame = axleTransform ?? Transform;
         Vector3 axleUp = frame.Up, axleRight = frame.Right;
-        Vector3 lookAhead = body!.Velocity * TruckMainSlave.WheelRaycastMultiplier;
+        Vector3 lookAhead = body!.Velocity * Options.wheelRaycastMultiplier;
         var angles = wheelType == WheelType.Front ? FrontCastAngles : RearCastAngles;
         onGroundDown = false;
         foreach (float angle in angles)
@@ -177,7 +189,7 @@ public sealed partial class Wheel
             rimScraping = false;
             if (pressureModel)
             {
-                pressureFactor = MathF.Max(pressure / optimalPressure * TruckMainMaster.GravityAdjustment, 0.5f);
+                pressureFactor = MathF.Max(pressure / optimalPressure * Options.GravityAdjustment, 0.5f);
                 gripPressure = MathF.Min(MathF.Sqrt(pressureFactor), 1f);
             }
         }

@@ -85,8 +85,8 @@ public class ChassisTests : PhysicsWorldTest
     [Fact]
     public void Wheels_wait_for_a_truck_whose_suspension_is_not_loaded()
     {
-        var truck = new SceneObject("Truck").AddComponent<TruckMainSlave>();
         var chassis = OnFlatGround();
+        var truck = chassis.Root.AddComponent<TruckMainSlave>();
         Run(1f);
         Assert.All(chassis.Wheels, w => Assert.Equal(0f, w.normalForce));
         Assert.True(chassis.Root.Transform.Position.Y < 0.4f, "the body sinks onto its own box");
