@@ -8,6 +8,11 @@ public sealed partial class CarController
 {
     /// <summary>Below this body speed (m/s) the yaw assist leaves the body alone.</summary>
     const float YawAssistMinimumSpeed = 0.1f;
+    /// <summary>The stability assist leaves a body at or below this speed (m/s) alone.</summary>
+    const float StabilityMinimumSpeed = 1f;
+    /// <summary>The traction assist works only with the clutch at least this far in.</summary>
+    const float TractionClutchMin = 0.9f;
+    const float KmhPerMetrePerSecond = 3.6f;
 
     protected override void OnFixedStep() => Step(GameTime.FixedDeltaTime);
 
@@ -20,7 +25,7 @@ public sealed partial class CarController
         oldSteering = steering;
         maxThrottle = 1f;
         velo = cardynamics.velo;
-        veloKmh = velo * 3.6f;
+        veloKmh = velo * KmhPerMetrePerSecond;
         bool onGround = d.OnGround();
 
         counterSteering = DrivingAssists.IsCounterSteering(cardynamics.LateralSlipVeloRearWheels(), steering);
@@ -50,7 +55,7 @@ public sealed partial class CarController
         if (wheelBrakes.Length != allWheels.Length) wheelBrakes = allWheels.Select(w => w.brake).ToArray();
 
         TCSTriggered = false;
-        if (TCS && d.ratio > 0f && d.clutch is not null && d.clutch.GetClutchPosition() >= 0.9f && onGround
+        if (TCS && d.ratio > 0f && d.clutch is not null && d.clutch.GetClutchPosition() >= TractionClutchMin && onGround
             && throttle > d.idlethrottle && veloKmh > TCSMinVelocity)
             RunTractionControl();
 
@@ -98,7 +103,7 @@ public sealed partial class CarController
 
     void RunStabilityControl()
     {
-        if (body is null || velo <= 1f) return;
+        if (body is null || velo <= StabilityMinimumSpeed) return;
         float angle = DrivingAssists.SlipAngle(body.Velocity, Transform.Rotation);
         int side = DrivingAssists.StabilityBrakeSide(angle);
         if (side == 0) return;

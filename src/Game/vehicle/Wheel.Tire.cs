@@ -6,9 +6,9 @@ public sealed partial class Wheel
     const float RadToDeg = 57.29578f;
 
     /// <summary>Lateral (15), longitudinal (11) and aligning (18) coefficients; the body copies its axle's tables in.</summary>
-    public float[] a = TireParameters.DefaultLateral();
-    public float[] b = TireParameters.DefaultLongitudinal();
-    public float[] c = TireParameters.DefaultAligning();
+    public float[] a = TireParameters.Default.Lateral.ToArray();
+    public float[] b = TireParameters.Default.Longitudinal.ToArray();
+    public float[] c = TireParameters.Default.Aligning.ToArray();
 
     public float forwardGripFactor = 1f, sidewaysGripFactor = 1f, gripMaterial = 1f, gripPressure = 1f;
     public float gripSlip, gripVelo;
