@@ -11,9 +11,9 @@ public sealed class BrakeLights : Component
     /// <summary>The brake-light material; optional.</summary>
     public Material? brakeLights;
     /// <summary>The material's intensity when the component was created.</summary>
-    public float startValue;
+    internal float startValue;
     /// <summary>The value last written; starts at 0, not at <see cref="startValue"/>.</summary>
-    public float intensityValue;
+    internal float intensityValue;
 
     protected override void OnCreate()
     {

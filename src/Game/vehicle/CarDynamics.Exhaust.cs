@@ -3,7 +3,7 @@ namespace Zandrix.Game.Vehicle;
 public sealed partial class CarDynamics
 {
     /// <summary>The scene's exhaust-smoke manager, taken at start-up.</summary>
-    public IExhaustSmoke? exhaustManager;
+    internal IExhaustSmoke? exhaustManager;
 
     /// <summary>The last thing of each physics step: smoke with the driving controller's throttle.</summary>
     void FeedExhaust()

@@ -9,7 +9,7 @@ public sealed partial class CarDynamics
     public float frontRearBrakeBalance = 0.65f;
     /// <summary>Front share of the handbrake; 0 puts it on the rear axle only.</summary>
     public float frontRearHandBrakeBalance;
-    public bool tiresFound;
+    internal bool tiresFound;
 
     /// <summary>Pressure, steering angle, caster and camber of each axle into its wheels.</summary>
     public void SetWheelsParams()

@@ -16,17 +16,19 @@ public sealed partial class CarDynamics : Component
     public Controller controller = Controller.axis;
     public IDrivingController? carController;
     public Drivetrain? drivetrain;
-    public BrakeLights? brakeLights;
+    internal BrakeLights? brakeLights;
     public Axles? axles;
     public Rigidbody? body;
     public Transform? myTransform;
 
     /// <summary>The centre-of-mass marker; created as a child named "COG" when missing.</summary>
     public Transform? centerOfMass;
-    public SceneObject? centerOfMassObject;
-    public Vector3 originalCenterOfMass, deltaCenterOfMass;
+    SceneObject? centerOfMassObject;
+    Vector3 originalCenterOfMass;
+    internal Vector3 deltaCenterOfMass;
 
-    public float inertiaFactor = 1f;
+    [ContentField]
+    float inertiaFactor = 1f;
     public float dampAbsRoadVelo = 8f;
     public bool tirePressureEnabled = true;
     public float airDensity = 1.2041f;
@@ -37,7 +39,7 @@ public sealed partial class CarDynamics : Component
     public float velo;
     /// <summary>0.02 over the physics step: values tuned at 0.02 s are scaled by it.</summary>
     public float fixedTimeStepScalar = 1f, invFixedTimeStepScalar = 1f;
-    public float invAllWheelsLength;
+    float invAllWheelsLength;
 
     /// <summary>The truck's options for this vehicle; a truck hands over its own, a vehicle without one keeps these neutral ones.</summary>
     public VehicleOptions options = new();

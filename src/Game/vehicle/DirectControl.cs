@@ -9,7 +9,8 @@ namespace Zandrix.Game.Vehicle;
 [StepOrder(VehicleStepOrder.Controller)]
 public sealed class DirectControl : Component
 {
-    public float throttle, brake, handbrake, steering;
+    public float throttle, brake, steering;
+    internal float handbrake;
     /// <summary>Holds the clutch at this position; null leaves it to the drivetrain's automatic clutch.</summary>
     public float? clutch;
     public bool startEngine;

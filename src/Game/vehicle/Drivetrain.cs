@@ -31,49 +31,60 @@ public sealed partial class Drivetrain : Component
     public const float LowRangeFactor = 4.5f;
 
     // Clutch settings and state.
-    public bool autoClutch = true;
-    public float engageRPM = 1500f, disengageRPM = 1000f;
-    public float clutchSpeedDiffMax = 50f;
+    [ContentField]
+    internal bool autoClutch = true;
+    [ContentField]
+    float engageRPM = 1500f, disengageRPM = 1000f;
+    [ContentField]
+    float clutchSpeedDiffMax = 50f;
     public Clutch? clutch;
-    public float clutchPosition;
-    public bool engaging;
-    public float clutchEngageSpeed, clutchDragImpulse, clutchSpeed;
+    float clutchPosition;
+    bool engaging;
+    float clutchEngageSpeed, clutchSpeed;
+    internal float clutchDragImpulse;
 
     // Engine state.
-    public float rpm, engineAngularVelo, tempRpm, rpmSmoothTime = 0.05f;
+    public float rpm;
+    internal float engineAngularVelo, tempRpm;
+    [ContentField]
+    float rpmSmoothTime = 0.05f;
     /// <summary>0..1, written by the controller (or a direct command).</summary>
     public float throttle;
-    public float torque, frictionTorque, netTorque, netTorqueImpulse, currentPower;
-    public float startThrottle, startTorque, nextStartImpulse, duration;
+    float torque, frictionTorque, netTorque, netTorqueImpulse;
+    public float currentPower;
+    float startThrottle, startTorque, nextStartImpulse, duration;
     public bool revLimiterTriggered, revLimiterReleased;
-    public float timer;
-    public bool fuel = true;
+    internal float timer;
+    bool fuel = true;
 
     // Differentials and wheels.
-    public float differentialLockCoefficient = 80f;
+    [ContentField]
+    internal float differentialLockCoefficient = 80f;
     /// <summary>Limit of each wheel's locking impulse; a vehicle's own value.</summary>
     public float lockingTorqueMax;
-    public Wheel[] poweredWheels = Array.Empty<Wheel>();
-    public float drivetrainFraction;
-    public float averageWheelsAngularVelo, averageFrontWheelsAngularVelo, averageRearWheelsAngularVelo;
-    public float wheelTireVelo, wheelImpulse, rotationalInertia, differentialSpeed, lockingTorqueImpulse;
+    internal Wheel[] poweredWheels = Array.Empty<Wheel>();
+    float drivetrainFraction;
+    float averageWheelsAngularVelo, averageFrontWheelsAngularVelo, averageRearWheelsAngularVelo;
+    public float wheelTireVelo, wheelImpulse, rotationalInertia, differentialSpeed;
+    float lockingTorqueImpulse;
     public float slipRatio, idealSlipRatio;
     /// <summary>Smoothed forward speed in miles per hour.</summary>
     public float velo;
-    public bool onGround;
+    internal bool onGround;
 
     // Fuel.
     float fuelConsumptionAtCostantSpeed = 4.3f;
     float fuelConsumptionSpeed = 130f;
-    public float instantConsumption, currentConsumption;
-    public float RPMAtSpeedInLastGear, secondsToCover100Km;
+    public float instantConsumption;
+    float currentConsumption;
+    float RPMAtSpeedInLastGear, secondsToCover100Km;
     public FuelTank[] fuelTanks = Array.Empty<FuelTank>();
 
     /// <summary>Set when the start-up has derived the engine values; the step waits for it.</summary>
     bool started;
 
     public IDrivingController? carController;
-    public Setup? setup;
+    internal Setup? setup;
     public Axles? axles;
     CarDynamics? dynamics;
 

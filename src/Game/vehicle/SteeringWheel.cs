@@ -8,14 +8,16 @@ public sealed class SteeringWheel : Component
     /// <summary>Degrees the model turns at full steering.</summary>
     public float maxSteeringAngle = 270f;
     /// <summary>Turn about the local y axis instead of z.</summary>
-    public bool rotateAroundY;
-    public bool invertRotation;
+    [ContentField]
+    internal bool rotateAroundY;
+    [ContentField]
+    internal bool invertRotation;
 
-    public Transform? myTransform;
+    Transform? myTransform;
     public IDrivingController? carController;
     /// <summary>The model's rest angle in degrees.</summary>
-    public float z;
-    public int sign = 1;
+    internal float z;
+    int sign = 1;
 
     protected override void OnStart()
     {

@@ -46,11 +46,14 @@ public sealed partial class Wheel
     public SceneObject? model;
     public SphereCollider? sphereCollider;
 
-    public Transform? myTransform, trs, vehicle;
-    public Rigidbody? body, vehicleRigidbody;
+    public Transform? myTransform;
+    Transform? trs, vehicle;
+    public Rigidbody? body;
+    Rigidbody? vehicleRigidbody;
 
     // Commands, taken from the controller's command every step.
-    public float brake, handbrake, steering, deltaSteering;
+    public float brake, steering, deltaSteering;
+    internal float handbrake;
 
     /// <summary>The truck's options for this vehicle, or the neutral ones without a truck.</summary>
     VehicleOptions Options => cardynamics?.options ?? NoTruck;
@@ -66,29 +69,35 @@ public sealed partial class Wheel
     }
 
     // Per-step state.
-    public Vector3 pos, up, forward, wheelVelo;
+    public Vector3 pos, up, forward;
+    Vector3 wheelVelo;
     public bool onGroundDown;
-    public RaycastHit hitDown;
+    internal RaycastHit hitDown;
     public float cos;
-    public Vector3 groundNormal;
-    public float roadDistance, tireDeflection, tireForce, normalForce;
-    public float normalVelocity, oldNormalVelocity, deltaVelocity, accel, nextVelocity;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 right, rightNormal, forwardNormal;
-    public float inclination_sin, inclination_rad;
-    public Vector3 longForce, latForce, totalForce, roadForce;
-    public float lateralTireDeflection, overTurningMoment;
-    public float pressureFactor = 1f;
+    Vector3 groundNormal;
+    internal float roadDistance, tireDeflection;
+    float tireForce;
+    public float normalForce;
+    float normalVelocity;
+    public Vector3 right;
+    Vector3 rightNormal, forwardNormal;
+    Vector3 roadForce;
+    float lateralTireDeflection, overTurningMoment;
+    float pressureFactor = 1f;
     public bool rimScraping;
-    public float oldAngularVelocity;
-    public float totalRotationalInertia, drivetrainInertia, rollingResistanceTorque, totalFrictionTorque;
-    public float totalFrictionTorqueImpulse, frictionAngularDelta, lockingTorqueImpulse, roadTorqueImpulse, wheelImpulse;
-    public float slipVelo, slipVeloSmoke, longitunalSlipVelo, lateralSlipVelo;
+    float oldAngularVelocity;
+    float totalRotationalInertia, rollingResistanceTorque, totalFrictionTorque;
+    public float drivetrainInertia;
+    float totalFrictionTorqueImpulse, roadTorqueImpulse;
+    internal float frictionAngularDelta;
+    public float lockingTorqueImpulse, wheelImpulse;
+    public float slipVelo, lateralSlipVelo;
+    float slipVeloSmoke, longitunalSlipVelo;
     public bool isPowered;
-    public PhysicMaterial? physicMaterial;
+    internal PhysicMaterial? physicMaterial;
     public CarDynamics.SurfaceType surfaceType = CarDynamics.SurfaceType.track;
-    public bool isSkidSmoke = true, isSkidMark = true, isDirty;
-    public int lastSkid = -1;
+    bool isSkidSmoke = true, isSkidMark = true, isDirty;
+    internal int lastSkid = -1;
 
     protected override void OnCreate()
     {
@@ -161,7 +170,6 @@ public sealed partial class Wheel
         rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
         totalRotationalInertia = rotationalInertia + drivetrainInertia;
         dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
-        oldNormalVelocity = normalVelocity;
         totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * brakeFrictionTorque * brake
                               + 2f * handbrakeFrictionTorque * handbrake;
         totalFrictionTorqueImpulse = totalFrictionTorque * dt;
@@ -200,9 +208,6 @@ public sealed partial class Wheel
         groundNormal = hitDown.Normal;
         roadDistance = hitDown.Distance;
         normalVelocity = cos >= LevelGroundCos ? -cos * Vector3.Dot(wheelVelo, groundNormal) : -Vector3.Dot(wheelVelo, up);
-        deltaVelocity = normalVelocity - oldNormalVelocity;
-        accel = deltaVelocity / dt;
-        nextVelocity = normalVelocity + accel * dt;
 
         bool pressureModel = pressure != 0f && cardynamics!.tirePressureEnabled;
         gripPressure = 1f;
@@ -308,21 +313,19 @@ public sealed partial class Wheel
     {
         TakeSurface();
 
-        localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, maxSteeringAngle * steering * Angles.Deg2Rad);
+        var localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, maxSteeringAngle * steering * Angles.Deg2Rad);
         right = Transform.TransformDirection(Vector3.Transform(Vector3.UnitX, localRotation));
-        inclination_sin = Vector3.Dot(n, right);
+        float inclination_sin = Vector3.Dot(n, right);
         rightNormal = right - n * inclination_sin;
         forwardNormal = Vector3.Cross(rightNormal, n);
-        inclination_rad = MathF.Asin(Maths.Clamp(inclination_sin, -1f, 1f));
+        float inclination_rad = MathF.Asin(Maths.Clamp(inclination_sin, -1f, 1f));
         inclination = Maths.Clamp(-(RadToDeg * inclination_rad + camber), -InclinationMax, InclinationMax);
 
         wheelRoadVelo = Vector3.Dot(forwardNormal, wheelVelo);
         wheelRoadVeloLat = Vector3.Dot(rightNormal, wheelVelo);
 
         CalcForces(normalForce);
-        longForce = forwardNormal * Fx;
-        latForce = rightNormal * Fy;
-        totalForce = longForce + latForce;
+        var totalForce = forwardNormal * Fx + rightNormal * Fy;
 
         roadTorqueImpulse = Fx * radiusLoaded * GameTime.FixedDeltaTime;
         wheelImpulse = 0f;

@@ -12,14 +12,15 @@ public sealed partial class Wheel
     /// <summary>How far above the wheel the mud ray starts, so it finds surfaces the wheel is already under.</summary>
     const float MudRayLift = 3f;
 
-    public RaycastHit hitMud;
+    internal RaycastHit hitMud;
     /// <summary>The mud ray hit a liquid surface this step.</summary>
-    public bool isInMud;
+    internal bool isInMud;
     /// <summary>Slot of this wheel's latest mud-track section; -1 when no track is open.</summary>
-    public int lastMud = -1;
-    public IMudTracks? mudmarks;
-    public Skidmarks? skidmarks;
-    public ParticleSystem? skidSmoke, skidChunks, mudSplat;
+    internal int lastMud = -1;
+    IMudTracks? mudmarks;
+    internal Skidmarks? skidmarks;
+    internal ParticleSystem? skidSmoke, mudSplat;
+    ParticleSystem? skidChunks;
     /// <summary>Set by the truck's reset while it moves the truck.</summary>
     public bool isBeingReset;
 

@@ -9,14 +9,14 @@ public sealed partial class Wheel
     /// <summary>The mud a wheel throws starts at most this far ahead of the contact.</summary>
     const float SplatLeadMax = 0.2f;
 
-    public float slipSkidAmount, slipSmokeAmount;
+    float slipSmokeAmount;
     /// <summary>Frames since the wheel last emitted particles.</summary>
-    public int particleDelay;
+    int particleDelay;
     /// <summary>Spin angle of the visible wheel, radians.</summary>
     public float rotation;
     /// <summary>Smoothed bump offset of the visible wheel.</summary>
-    public float random;
-    public Transform? modelTransform;
+    internal float random;
+    Transform? modelTransform;
 
     IMudSplatter? mudSplatter;
     bool warnedNoSplatter;
@@ -70,7 +70,7 @@ public sealed partial class Wheel
     {
         if (slipVelo > slipVeloThreshold && isSkidMark && !isInMud && skidmarks is not null)
         {
-            slipSkidAmount = slipVelo - slipVeloThreshold;
+            float slipSkidAmount = slipVelo - slipVeloThreshold;
             skidmarks.MARK_WIDTH = width;
             lastSkid = skidmarks.AddSkidMark(hitDown.Point, hitDown.Normal, slipSkidAmount, lastSkid);
         }
