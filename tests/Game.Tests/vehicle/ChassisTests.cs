@@ -95,6 +95,19 @@ public class ChassisTests : PhysicsWorldTest
     }
 
     [Fact]
+    public void A_vehicle_reads_its_own_truck_values_never_another_trucks()
+    {
+        var waiting = new SceneObject("OtherTruck").AddComponent<TruckMainSlave>();
+        waiting.vehicleOptions.tireSize = 2f;
+        var chassis = OnFlatGround();
+        chassis.Drivetrain.tireSizeFactorAdjustment = 0f; // the ratio takes the whole tire size
+        Run(1f);
+        Assert.False(waiting.isSuspensionLoaded);
+        Assert.All(chassis.Wheels, w => Assert.True(w.normalForce > 0f));
+        Assert.Equal(1f, chassis.Drivetrain.tireSizeFactor);
+    }
+
+    [Fact]
     public void A_wheel_in_the_air_has_no_load_and_spins_down_by_its_friction()
     {
         var chassis = TestChassis.Build(new Vector3(0f, 50f, 0f), Quaternion.Identity);
