@@ -31,6 +31,7 @@ public partial class TruckMainMaster
         var o = truck.powertrainOptions;
         int level = NewLevel(currentPowertrainOption.power, increment, isFromSave, "power");
         currentPowertrainOption.power = level;
+        truck.vehicleOptions.powerEnd = o.powerEnd;
         float x = PowertrainLevels.ValueAt(o.powerStart, o.powerEnd, level);
         if (truck.drivetrain is { } drivetrain)
         {

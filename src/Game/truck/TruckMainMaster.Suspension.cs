@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
 

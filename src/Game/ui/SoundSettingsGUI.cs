@@ -1,11 +1,12 @@
 using Zandrix.Engine;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.UI;
 
 /// <summary>
 /// The sound settings page: holds the truck volume (0 to 1) that scales every sound of the truck, the engine's included.
 /// </summary>
-public sealed class SoundSettingsGUI : Component
+public sealed class SoundSettingsGUI : Component, ITruckVolume
 {
     static SoundSettingsGUI? instance;
 
@@ -14,6 +15,8 @@ public sealed class SoundSettingsGUI : Component
 
     /// <summary>The page created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
     public static SoundSettingsGUI? Instance => World.Single(ref instance);
+
+    float ITruckVolume.TruckVolume => truckVolume;
 
     protected override void OnCreate() => instance = this;
 }

@@ -1,6 +1,6 @@
-namespace Zandrix.Game.Truck;
+namespace Zandrix.Game.Vehicle;
 
-/// <summary>The corner of the truck a visible wheel sits at.</summary>
+/// <summary>The corner of the vehicle a wheel sits at; the visible wheels and the mud tracks name it.</summary>
 public enum Corner
 {
     FrontRight = 0,
@@ -14,7 +14,4 @@ public static class CornerExtensions
     public static bool IsFront(this Corner corner) => corner is Corner.FrontRight or Corner.FrontLeft;
 
     public static bool IsRight(this Corner corner) => corner is Corner.FrontRight or Corner.RearRight;
-
-    /// <summary>True when the corner belongs to this side; anything but Front counts as the rear.</summary>
-    public static bool IsOn(this Corner corner, FrontOrRear side) => corner.IsFront() == (side == FrontOrRear.Front);
 }

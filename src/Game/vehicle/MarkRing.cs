@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 
-namespace Zandrix.Game.LevelWorld;
+namespace Zandrix.Game.Vehicle;
 
 /// <summary>What every kind of mark section holds: where it lies, its edges and opacity, and which section it continues.</summary>
 public abstract class MarkRingSection

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Zandrix.Game.LevelWorld;
+namespace Zandrix.Game.Vehicle;
 
 /// <summary>
 /// What the mud-track and skid-mark rings share about joining a new section to the one a wheel added before.
