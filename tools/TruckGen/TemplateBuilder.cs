@@ -63,7 +63,12 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["rearAxle"] = AxleRecord("RearLinkAxle/WheelRL", "RearLinkAxle/WheelRR", "truck_rear", 0f),
             }),
             Component("Drivetrain", new JsonObject { ["shifter"] = false, ["automatic"] = true }),
-            Component("CarDynamics", new JsonObject { ["controller"] = "axis", ["centerOfMass"] = $"{d.Name}/COG" }),
+            Component("CarDynamics", new JsonObject
+            {
+                ["controller"] = "axis",
+                ["centerOfMass"] = $"{d.Name}/COG",
+                ["physicMaterials"] = GroundGrip.Records(),
+            }),
             Component("CarController", new JsonObject { ["useWheel"] = true }),
             Component("TruckMainSlave", new JsonObject
             {
