@@ -7,8 +7,8 @@ namespace Zandrix.LevelGen;
 public enum GroundKind { Grass, Dirt, Rock, MudBed }
 
 /// <summary>
-/// The ground materials ("PhysicMaterials/NAME") and which ground a cell of the collision grid is: the floor of a mud basin,
-/// the pond or the ford is the mud bed, anywhere else the texture that weighs most over the cell.
+/// The ground materials ("PhysicMaterials/NAME") and which ground a cell of the collision grid is: the floor of a mud basin
+/// or of the muddy ford is the mud bed, anywhere else the texture that weighs most over the cell.
 /// </summary>
 public static class Grounds
 {
@@ -41,7 +41,7 @@ public static class Grounds
     {
         var field = level.Field;
         var centre = field.PositionOf(x, z) + new Vector2(step * field.Spacing / 2f);
-        if (UnderLiquid(level, centre)) return GroundKind.MudBed;
+        if (UnderMuddyLiquid(level, centre)) return GroundKind.MudBed;
         var sum = Vector4.Zero;
         for (int dz = 0; dz <= step; dz++)
             for (int dx = 0; dx <= step; dx++)
@@ -55,9 +55,10 @@ public static class Grounds
         return kind;
     }
 
-    static bool UnderLiquid(LevelModel level, Vector2 p)
+    static bool UnderMuddyLiquid(LevelModel level, Vector2 p)
     {
-        if (level.Basins.Any(b => Vector2.Distance(p, b.Centre) < b.Radius)) return true;
+        // Clear water (layer 31) lies on a firm bed, which keeps the ground its paint shows.
+        if (level.Basins.Any(b => b.Layer < 31 && Vector2.Distance(p, b.Centre) < b.Radius)) return true;
         var ford = level.Ford;
         float along = Vector2.Dot(p - ford.From, ford.Direction);
         float across = MathF.Abs(Vector2.Dot(p - ford.From, new Vector2(-ford.Direction.Y, ford.Direction.X)));
