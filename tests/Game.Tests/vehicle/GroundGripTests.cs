@@ -68,8 +68,8 @@ public class GroundGripTests : PhysicsWorldTest
 
     [Theory]
     [InlineData("Rock", 0.7f, 0.012f, CarDynamics.SurfaceType.track, true)]
-    [InlineData("Grass", 0.38f, 0.03f, CarDynamics.SurfaceType.grass, true)]
-    [InlineData("MudBed", 0.28f, 0.05f, CarDynamics.SurfaceType.sand, false)]
+    [InlineData("Grass", 0.4f, 0.03f, CarDynamics.SurfaceType.grass, true)]
+    [InlineData("MudBed", 0.3f, 0.04f, CarDynamics.SurfaceType.sand, false)]
     // A material the truck has no record for is driven as record 0, the dirt.
     [InlineData("Unknown", 0.55f, 0.018f, CarDynamics.SurfaceType.offroad, true)]
     // A ground of no material changes nothing: the wheel keeps the values it was made with.
