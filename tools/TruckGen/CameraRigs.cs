@@ -20,9 +20,9 @@ static class CameraRigs
     public static ObjectDefinition Build(string root, TruckDesign d)
     {
         string cameras = $"{root}/Cameras";
-        // The onboard view is the driver's: from just in front of the face, over the steering wheel and the hood.
+        // The onboard view is the driver's, from the head (its faces turn away from a camera inside): the steering wheel, the hood and the way ahead.
         var onboard = Object("Onboard").Add(
-            Object("Hood", new Vector3(-0.4f, d.CabFloor + 0.92f, d.CabBack + 0.55f), new Vector3(16f, 0f, 0f)));
+            Object("Hood", new Vector3(-0.4f, d.CabFloor + 0.93f, d.CabBack + 0.43f), new Vector3(24f, 0f, 0f)));
         var offboard = Object("Offboard").Add(
             // Far and high enough to see over the bed and the ground ahead of a lifted pickup.
             Object("Follow").With(Component("CameraFollow", new JsonObject
