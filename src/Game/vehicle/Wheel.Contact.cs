@@ -96,7 +96,7 @@ public sealed partial class Wheel
     public bool isPowered;
     internal PhysicMaterial? physicMaterial;
     public CarDynamics.SurfaceType surfaceType = CarDynamics.SurfaceType.track;
-    bool isSkidSmoke = true, isSkidMark = true, isDirty;
+    internal bool isSkidSmoke = true, isSkidMark = true, isDirty;
     internal int lastSkid = -1;
 
     protected override void OnCreate()

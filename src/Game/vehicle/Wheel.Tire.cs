@@ -14,7 +14,7 @@ public sealed partial class Wheel
 
     public float forwardGripFactor = 1f, sidewaysGripFactor = 1f;
     [ContentField]
-    float gripMaterial = 1f;
+    internal float gripMaterial = 1f;
     float gripPressure = 1f;
     public float gripSlip, gripVelo;
     internal float m_gripMaterial = 1f;

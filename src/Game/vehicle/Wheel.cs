@@ -30,7 +30,7 @@ public sealed partial class Wheel : Component
     public bool tirePuncture;
     public float brakeFrictionTorque = 1500f, handbrakeFrictionTorque;
     [ContentField]
-    float rollingFrictionCoefficient = 0.018f, staticFrictionCoefficient = 1f;
+    internal float rollingFrictionCoefficient = 0.018f, staticFrictionCoefficient = 1f;
     [ContentField]
     float wheelFrictionTorque = 0.5f;
     public float maxSteeringAngle = 33f;
