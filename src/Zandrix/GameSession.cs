@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zandrix.Engine;
+using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
 
 namespace Zandrix.App;
@@ -13,24 +14,26 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     /// <summary>The level name that opens the drawing layer's showcase scene instead of the main scene.</summary>
     const string ShowcaseName = "Showcase";
 
+    /// <summary>Plays the run and returns the exit code: 0 when it ended cleanly and its progress reached the disk, else 1.</summary>
     public int Run()
     {
         Log.Info($"Zandrix starting; data folder {dataFolder}");
+        using var signals = new StopSignals();
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
         Preferences.Open(dataFolder);
-        World.AddSystem(new SavePreferencesOnQuit());
+        var autosave = World.AddSystem(new PreferenceAutosave());
         // A build whose save cipher settings are missing or malformed would lose every encrypted value: stop here.
         SimplerAES.LoadKeys();
 
         using var host = options.Headless ? (IFrameHost)new HeadlessHost() : new WindowHost(1280, 720, "Zandrix Off-Road");
         if (LayerTable.Load() is { } layers) layers.ApplyCollisionRules();
         else throw new InvalidOperationException("The layer table could not be read; scenes would put objects on the wrong layers");
-        // The options stand in for the player's own choice: they are stored as the current level and truck.
-        if (options.Truck is not null) SaveManager.SetCurrentTruck(options.Truck);
+        // The options stand in for the player's own choice: they are stored as the current level and truck, once known.
+        if (options.Truck is not null) TruckChoice.ApplyOption(options.Truck);
         if (options.Level == TestGroundName)
         {
             Templates.Instantiate("UpdateManager");
-            TestGround.Open(SaveManager.GetCurrentTruck());
+            TestGround.Open(TruckChoice.Stored());
         }
         else if (options.Level == ShowcaseName)
         {
@@ -38,7 +41,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         }
         else
         {
-            if (options.Level is not null) SaveManager.SaveCurrentLevel(options.Level);
+            LevelChoice.Requested = options.Level;
             if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
         }
 
@@ -53,16 +56,29 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
             World.Quit();
         }
         Log.Info($"Zandrix stopped after {frames} frames");
+        if (autosave.QuitSaveSucceeded == false)
+        {
+            Log.Error($"Zandrix: the progress of this run could not be saved to {Preferences.Store.FilePath}");
+            return 1;
+        }
+        if (StopRequest.IsFailure)
+        {
+            Log.Error($"Zandrix: {StopRequest.Reason}");
+            return 1;
+        }
         return 0;
     }
 
-    /// <summary>Runs frames until the window closes or the asked-for number ran; returns how many ran.</summary>
+    /// <summary>
+    /// Runs frames until the window closes, a stop is asked for or the asked-for number ran; returns how many ran.
+    /// A stop asked for during a frame, from a signal or the game, is taken once that frame is done.
+    /// </summary>
     int RunFrames(IFrameHost host)
     {
         var clock = Stopwatch.StartNew();
         double last = 0;
         int frames = 0;
-        while (!host.CloseRequested && (options.Frames is null || frames < options.Frames))
+        while (!StopRequested(host, frames))
         {
             double now = clock.Elapsed.TotalSeconds;
             float delta = options.FrameTime ?? (options.Headless ? GameTime.DefaultFixedDeltaTime : (float)(now - last));
@@ -75,5 +91,17 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         }
         if (options.ScreenshotFile is not null && options.Frames is null) host.SaveScreenshot(options.ScreenshotFile);
         return frames;
+    }
+
+    /// <summary>True, with a log line saying why, once the run is to end.</summary>
+    bool StopRequested(IFrameHost host, int frames)
+    {
+        string? why = StopRequest.IsRequested ? StopRequest.Reason
+            : host.CloseRequested ? "the window was closed"
+            : frames >= options.Frames ? $"{frames} frames ran"
+            : null;
+        if (why is null) return false;
+        Log.Info($"Zandrix stopping: {why}");
+        return true;
     }
 }

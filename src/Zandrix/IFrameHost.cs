@@ -15,22 +15,10 @@ public interface IFrameHost : IDisposable
 /// <summary>No window and no audio: frames run and nothing is drawn.</summary>
 public sealed class HeadlessHost : IFrameHost
 {
-    public bool CloseRequested => stopRequested;
+    /// <summary>There is no window to close; a headless run ends by its frame count or a signal.</summary>
+    public bool CloseRequested => false;
 
-    volatile bool stopRequested;
-    readonly GameWindow window;
-
-    public HeadlessHost()
-    {
-        window = GameWindow.Headless();
-        Console.CancelKeyPress += OnCancel;
-    }
-
-    void OnCancel(object? sender, ConsoleCancelEventArgs e)
-    {
-        e.Cancel = true;
-        stopRequested = true;
-    }
+    readonly GameWindow window = GameWindow.Headless();
 
     public void BeginFrame() { }
 
@@ -41,9 +29,5 @@ public sealed class HeadlessHost : IFrameHost
 
     public void SaveScreenshot(string file) => Zandrix.Engine.Log.Warning($"Headless: no screenshot written to {file}");
 
-    public void Dispose()
-    {
-        Console.CancelKeyPress -= OnCancel;
-        window.Dispose();
-    }
+    public void Dispose() => window.Dispose();
 }

@@ -25,8 +25,8 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"Zandrix: cannot write to the data folder: {e.Message}");
-            return 2;
+            Console.Error.WriteLine($"Zandrix: cannot write to the data folder {dataFolder}: {e.Message}");
+            return 1;
         }
 
         try

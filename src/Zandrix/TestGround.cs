@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Levels;
 using Zandrix.Game.Truck;
 
 namespace Zandrix.App;
@@ -49,12 +50,8 @@ sealed class TestGround : Component
     /// <summary>Spawns the truck frozen in place and kinematic, sets it up, and releases it one frame later.</summary>
     IEnumerator LoadTruck()
     {
-        var truck = Templates.Instantiate($"{truckName}/{truckName}", new Vector3(0f, DropHeight, 0f), Quaternion.Identity);
-        if (truck is null)
-        {
-            Log.Error($"Test ground: there is no truck template \"{truckName}/{truckName}\"");
-            yield break;
-        }
+        var truck = TruckChoice.Build(truckName, new Vector3(0f, DropHeight, 0f), Quaternion.Identity);
+        if (truck is null) yield break;
         truck.Transform.SetParent(null);
         truck.Name = truck.Name.Replace("(Clone)", "");
         var body = truck.GetComponent<Rigidbody>();

@@ -6,8 +6,8 @@ using Zandrix.Engine;
 namespace Zandrix.LevelGen;
 
 /// <summary>
-/// Writes a level model into the content folder: one mesh file per terrain chunk and per shared shape under
-/// "Levels/NAME/", and the scene "Scenes/NAME.json" with everything under the root "LoadedLevel".
+/// Writes a level model into the content folder: one mesh file per terrain chunk, per ground piece of its collision and per
+/// shared shape under "Levels/NAME/", and the scene "Scenes/NAME.json" with everything under the root "LoadedLevel".
 /// </summary>
 public sealed partial class LevelWriter(string contentFolder, string levelName)
 {
@@ -18,6 +18,9 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
 
     public JsonObject Write(LevelModel level)
     {
+        RemoveOldMeshes();
+        Grounds.WriteMaterials(contentFolder);
+        var terrain = Node("Terrain", layer: "Ground");
         var colliders = Node("Colliders");
         var chunks = Node("TerrainChunks", layer: "Ground");
         var ramps = Node("Ramps", layer: "Ground");
@@ -26,7 +29,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         Children(colliders).Add(ramps);
         Children(colliders).Add(rocks);
 
-        WriteChunks(level.Field, chunks);
+        WriteChunks(level, terrain, chunks);
         for (int i = 0; i < level.Ramps.Count; i++)
         {
             var ramp = level.Ramps[i];
@@ -38,7 +41,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         {
             var rock = level.Rocks[i];
             var node = Node($"Rock{i + 1}", rock.Position, new Vector3(0, rock.Yaw, 0), layer: "Rock", scale: new Vector3(rock.Scale));
-            Children(rocks).Add(Renderer(node, rockMeshes[rock.Variant], "Materials/Rock"));
+            Children(rocks).Add(GroundOf(Renderer(node, rockMeshes[rock.Variant], "Materials/Rock"), GroundKind.Rock));
         }
 
         var liquids = Node("Liquids");
@@ -64,6 +67,8 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             ["home"] = "LoadedLevel/Home",
             ["fogDensity"] = 0.0022f,
             ["fogColor"] = "#B9C8D2",
+            ["dirt"] = Grounds.MaterialPath(GroundKind.Dirt),
+            ["rock"] = Grounds.MaterialPath(GroundKind.Rock),
         });
         var scheduler = Node("MeshColliderScheduler");
         Components(scheduler).Add(new JsonObject
@@ -75,7 +80,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         var scene = new JsonObject
         {
             ["root"] = "LoadedLevel",
-            ["objects"] = new JsonArray(holder, scheduler, colliders, liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder)),
+            ["objects"] = new JsonArray(holder, scheduler, terrain, colliders, liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder)),
         };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -85,10 +90,12 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
 
     /// <summary>
     /// Height-grid chunks that share their edge samples, each placed at its south-west corner: one drawn at the full sample
-    /// spacing and a collision copy at every second sample, which keeps the physics world a quarter the size.
+    /// spacing, and its collision at every second sample (which keeps the physics world a quarter the size) in one piece per
+    /// ground kind.
     /// </summary>
-    void WriteChunks(HeightField field, JsonObject parent)
+    void WriteChunks(LevelModel level, JsonObject drawnParent, JsonObject colliderParent)
     {
+        var field = level.Field;
         int cells = (field.Samples - 1) / Level1Design.Chunks;
         for (int cz = 0; cz < Level1Design.Chunks; cz++)
             for (int cx = 0; cx < Level1Design.Chunks; cx++)
@@ -97,10 +104,8 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
                 var corner = field.PositionOf(x0, z0);
                 string name = $"Chunk_{cx}_{cz}";
                 string drawn = WriteGrid(field, $"{MeshFolder}/{name}", x0, z0, cells, step: 1, withWeights: true);
-                string collision = WriteGrid(field, $"{MeshFolder}/{name}_Collision", x0, z0, cells, step: 2, withWeights: false);
-                var node = Renderer(Node(name, new Vector3(corner.X, 0, corner.Y), Vector3.Zero, layer: "Ground"), drawn, "Materials/Terrain");
-                Components(node).Add(new JsonObject { ["type"] = "CollisionMesh", ["mesh"] = collision });
-                Children(parent).Add(node);
+                Children(drawnParent).Add(Renderer(Node(name, new Vector3(corner.X, 0, corner.Y), Vector3.Zero, layer: "Ground"), drawn, "Materials/Terrain"));
+                WriteGroundPieces(level, name, x0, z0, cells, step: 2, colliderParent);
             }
     }
 

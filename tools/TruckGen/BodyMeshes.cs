@@ -39,7 +39,20 @@ static class BodyMeshes
             m.Box("Seat", new Vector3(s * 0.4f, d.CabFloor + 0.6f, d.CabBack + 0.2f), new Vector3(0.5f, 0.62f, 0.12f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.2f));
         }
         m.Box("Trim", new Vector3(0f, d.Beltline - 0.1f, d.CabFront - 0.2f), new Vector3(1.6f, 0.2f, 0.3f));          // dashboard
-        m.Cylinder("Trim", new Vector3(-0.4f, d.Beltline - 0.02f, d.CabFront - 0.42f), new Vector3(-0.4f, d.Beltline + 0.02f, d.CabFront - 0.38f), 0.17f, 16);
+        return m;
+    }
+
+    /// <summary>Rim, hub and spokes about the local z axis, the axis it turns about; one spoke points down at rest.</summary>
+    public static MeshBuilder SteeringWheel(string name)
+    {
+        var wheel = new MeshBuilder(name);
+        wheel.Ring("Trim", -0.015f, 0.015f, 0.16f, 0.19f, 24);
+        wheel.CylinderX("Metal", new Vector3(0.025f, 0f, 0f), 0.05f, 0.045f, 12);
+        wheel.Bar("Metal", Vector3.Zero, new Vector3(0f, -0.17f, 0f), 0.03f);
+        wheel.Bar("Metal", new Vector3(0f, 0f, -0.17f), new Vector3(0f, 0f, 0.17f), 0.025f);
+        var m = new MeshBuilder(name);
+        var xToZ = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2f);
+        m.Append(wheel, p => Vector3.Transform(p, xToZ), n => Vector3.Transform(n, xToZ));
         return m;
     }
 
@@ -272,7 +285,7 @@ static class BodyMeshes
                 foreach (float s in Sides)
                 {
                     m.Box("Paint", new Vector3(s * (w - 0.04f), (d.BedFloor + d.BedTop) * 0.5f - 0.1f, mid), new Vector3(0.08f, d.BedTop - d.BedFloor + 0.2f, length));
-                    m.Box("Light", new Vector3(s * (w - 0.06f), d.BedTop - 0.2f, back - 0.005f), new Vector3(0.1f, 0.2f, 0.02f));
+                    m.Box(Materials.BrakeLight, new Vector3(s * (w - 0.06f), d.BedTop - 0.2f, back - 0.005f), new Vector3(0.1f, 0.2f, 0.02f));
                 }
                 m.Box("Paint", new Vector3(0f, (d.BedFloor + d.BedTop) * 0.5f - 0.1f, front - 0.04f), new Vector3(2f * w, d.BedTop - d.BedFloor + 0.2f, 0.08f));
                 m.Box("Paint", new Vector3(0f, (d.BedFloor + d.BedTop) * 0.5f - 0.1f, back + 0.04f), new Vector3(2f * w - 0.16f, d.BedTop - d.BedFloor + 0.2f, 0.08f)); // tailgate
@@ -283,7 +296,7 @@ static class BodyMeshes
                 foreach (float s in Sides)
                 {
                     m.Cylinder("Metal", new Vector3(s * w, d.BedFloor, front), new Vector3(s * w, d.Roof - 0.05f, front), 0.03f, 8);
-                    m.Box("Light", new Vector3(s * (w - 0.06f), d.BedFloor - 0.08f, back - 0.005f), new Vector3(0.14f, 0.08f, 0.02f));
+                    m.Box(Materials.BrakeLight, new Vector3(s * (w - 0.06f), d.BedFloor - 0.08f, back - 0.005f), new Vector3(0.14f, 0.08f, 0.02f));
                 }
                 m.Box("Metal", new Vector3(0f, d.Roof - 0.05f, front), new Vector3(2f * w, 0.06f, 0.06f));
                 for (int i = 0; i < 5; i++) m.Box("Metal", new Vector3(0f, d.BedFloor + 0.15f + i * 0.16f, front), new Vector3(2f * w, 0.03f, 0.03f));
@@ -294,7 +307,7 @@ static class BodyMeshes
                 {
                     m.Box("Paint", new Vector3(s * (w - 0.04f), d.BedFloor + 0.08f, mid), new Vector3(0.08f, 0.22f, length));
                     m.Cylinder("Metal", new Vector3(s * (w - 0.1f), d.BedFloor + 0.18f, back + 0.1f), new Vector3(s * (w - 0.1f), d.Roof - 0.1f, front - 0.3f), 0.035f, 10);
-                    m.Box("Light", new Vector3(s * (w - 0.06f), d.BedFloor + 0.05f, back - 0.005f), new Vector3(0.14f, 0.08f, 0.02f));
+                    m.Box(Materials.BrakeLight, new Vector3(s * (w - 0.06f), d.BedFloor + 0.05f, back - 0.005f), new Vector3(0.14f, 0.08f, 0.02f));
                 }
                 m.Cylinder("Metal", new Vector3(-(w - 0.1f), d.Roof - 0.1f, front - 0.3f), new Vector3(w - 0.1f, d.Roof - 0.1f, front - 0.3f), 0.035f, 10);
                 break;

@@ -6,7 +6,8 @@ using static Zandrix.Tools.TruckGen.Json;
 namespace Zandrix.Tools.TruckGen;
 
 /// <summary>
-/// The truck's camera set: a hood mount that rides on the truck and three chase rigs that move freely in the world.
+/// The truck's camera set: an onboard mount at the driver's eye that rides on the truck and three chase rigs that move
+/// freely in the world.
 /// Camera numbers follow the order of <see cref="Numbered"/>; "Follow" is the start camera.
 /// </summary>
 static class CameraRigs
@@ -19,8 +20,9 @@ static class CameraRigs
     public static ObjectDefinition Build(string root, TruckDesign d)
     {
         string cameras = $"{root}/Cameras";
+        // The onboard view is the driver's, from the head (its faces turn away from a camera inside): the steering wheel, the hood and the way ahead.
         var onboard = Object("Onboard").Add(
-            Object("Hood", new Vector3(0f, d.HoodTop + 0.35f, d.CabFront + 0.2f), new Vector3(6f, 0f, 0f)));
+            Object("Hood", new Vector3(-0.4f, d.CabFloor + 0.93f, d.CabBack + 0.43f), new Vector3(24f, 0f, 0f)));
         var offboard = Object("Offboard").Add(
             // Far and high enough to see over the bed and the ground ahead of a lifted pickup.
             Object("Follow").With(Component("CameraFollow", new JsonObject

@@ -2,7 +2,10 @@ using System.Text.Json.Nodes;
 
 namespace Zandrix.Tools.TruckGen;
 
-/// <summary>The truck's material slots and their colours. "Paint" is the body paint, "Metal" the parts paint.</summary>
+/// <summary>
+/// The truck's material slots and their colours. "Paint" is the body paint, "Metal" the parts paint; "BrakeLight" glows
+/// by its "_Intensity" while the brake is held.
+/// </summary>
 static class Materials
 {
     public static readonly IReadOnlyDictionary<string, string> Colours = new Dictionary<string, string>
@@ -14,6 +17,7 @@ static class Materials
         ["Chrome"] = "#C9CDD2FF",
         ["Light"] = "#FFF6D8FF",
         ["Amber"] = "#F29A1FFF",
+        ["BrakeLight"] = "#A3140FFF",
         ["Seat"] = "#3B3129FF",
         ["Shirt"] = "#3C5F8CFF",
         ["Skin"] = "#D9A27EFF",
@@ -23,5 +27,12 @@ static class Materials
         ["Rim"] = "#A7ADB4FF",
     };
 
-    public static string Json(string colour) => new JsonObject { ["shader"] = "Shaders/Lit", ["colour"] = colour }.ToJsonString();
+    public const string BrakeLight = "BrakeLight";
+
+    public static string Json(string slot, string colour)
+    {
+        var json = new JsonObject { ["shader"] = "Shaders/Lit", ["colour"] = colour };
+        if (slot == BrakeLight) json["floats"] = new JsonObject { ["_Intensity"] = 0f };
+        return json.ToJsonString();
+    }
 }

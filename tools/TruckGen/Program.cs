@@ -28,7 +28,7 @@ foreach (var (path, mesh) in builder.Meshes)
     MeshFile.WriteTriangles(Path.Combine(content, path + MeshFile.Extension), data);
 }
 foreach (var (slot, colour) in Materials.Colours)
-    File.WriteAllText(Path.Combine(truckFolder, "Materials", slot + ".json"), Materials.Json(colour) + "\n");
+    File.WriteAllText(Path.Combine(truckFolder, "Materials", slot + ".json"), Materials.Json(slot, colour) + "\n");
 int styles = WheelStyles.Write(content);
 Console.WriteLine($"{styles} wheel and tire styles in {Path.Combine(content, WheelStyles.Folder)}");
 Console.WriteLine($"{design.Name}: template, {builder.Meshes.Count} meshes ({triangles} triangles), {Materials.Colours.Count} materials in {truckFolder}");

@@ -63,7 +63,12 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["rearAxle"] = AxleRecord("RearLinkAxle/WheelRL", "RearLinkAxle/WheelRR", "truck_rear", 0f),
             }),
             Component("Drivetrain", new JsonObject { ["shifter"] = false, ["automatic"] = true }),
-            Component("CarDynamics", new JsonObject { ["controller"] = "axis", ["centerOfMass"] = $"{d.Name}/COG" }),
+            Component("CarDynamics", new JsonObject
+            {
+                ["controller"] = "axis",
+                ["centerOfMass"] = $"{d.Name}/COG",
+                ["physicMaterials"] = GroundGrip.Records(),
+            }),
             Component("CarController", new JsonObject { ["useWheel"] = true }),
             Component("TruckMainSlave", new JsonObject
             {
@@ -76,11 +81,13 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["frontSuspensions"] = new JsonArray(Ref($"{Root}/FrontSolidAxle", "SuspensionModel"), Ref($"{Root}/FrontIFS", "SuspensionModel")),
                 ["rearSuspensions"] = new JsonArray(Ref($"{Root}/RearLinkAxle", "SuspensionModel"), Ref($"{Root}/RearLeafAxle", "SuspensionModel")),
             }),
-            TruckSounds.Component(Root));
+            TruckSounds.Component(Root),
+            Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }));
         root.Tag = "Car";
         root.Add(Object("COG", d.CentreOfMass), Colliders(), GateColliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
         root.Add(CameraRigs.Build(Root, d));
         root.Add(TruckSounds.EnginePosition(d));
+        root.Add(SteeringWheel(), FuelTank());
         root.Add(SolidAxle("FrontSolidAxle", front: true, leaf: false, withWheels: true),
             Independent("FrontIFS"),
             SolidAxle("RearLinkAxle", front: false, leaf: false, withWheels: true),

@@ -1,6 +1,9 @@
 namespace Zandrix.Engine;
 
-/// <summary>Teaches <see cref="Resources"/> the engine's asset kinds: meshes, textures, materials, shaders, sounds and fonts.</summary>
+/// <summary>
+/// Teaches <see cref="Resources"/> the engine's asset kinds: meshes, textures, materials, shaders, sounds, fonts and physic
+/// materials.
+/// </summary>
 public static class AssetLoaders
 {
     static bool registered;
@@ -16,6 +19,7 @@ public static class AssetLoaders
         Resources.RegisterLoader(LoadShader);
         Resources.RegisterLoader(AudioClip.LoadFile);
         Resources.RegisterLoader(LoadFont);
+        Resources.RegisterLoader(PhysicMaterial.LoadFile);
     }
 
     static Mesh? LoadMesh(string path) =>

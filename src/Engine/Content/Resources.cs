@@ -37,6 +37,10 @@ public static class Resources
         return null;
     }
 
+    /// <summary>The file of a resource path as it is named in messages ("content/Zivavor4/Zivavor4.json"); the path itself when there is none.</summary>
+    public static string DisplayName(string path, params string[] extensions) =>
+        FindFile(path, extensions) is { } file ? Path.Combine("content", Path.GetRelativePath(Root, file)) : path;
+
     /// <summary>A text resource (.json or .txt), or null with a log line when there is none.</summary>
     public static string? LoadText(string path)
     {

@@ -113,7 +113,10 @@ public sealed class Transform
     /// <summary>Turns the object so that its forward axis points at <paramref name="worldPoint"/>.</summary>
     public void LookAt(Vector3 worldPoint) => Rotation = Maths.LookRotation(worldPoint - Position, Vector3.UnitY);
 
-    /// <summary>Re-parents the object; by default it keeps where it is in the world.</summary>
+    /// <summary>
+    /// Re-parents the object; by default it keeps where it is in the world. Its components are switched on or off when the
+    /// new parent makes it active or inactive in the hierarchy.
+    /// </summary>
     public void SetParent(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent) return;
@@ -123,6 +126,7 @@ public sealed class Transform
         Vector3 worldPosition = Position;
         Quaternion worldRot = Rotation;
         Vector3 worldScale = LossyScale;
+        bool wasActive = Object.ActiveInHierarchy;
 
         Parent?.children.Remove(this);
         Parent = parent;
@@ -137,6 +141,9 @@ public sealed class Transform
         }
         MarkDirty();
         Object.OnParentChanged();
+        // Moved under a switched-off parent, or out from under one, its components go off or on as with SetActive.
+        bool nowActive = Object.ActiveInHierarchy;
+        if (wasActive != nowActive) World.Lifecycle.HierarchyActivationChanged(Object, nowActive);
     }
 
     /// <summary>The first descendant along a "/"-separated path of names, or null.</summary>

@@ -174,5 +174,6 @@ public static class World
         GameLoop.Reset();
         GameRandom.Seed(1);
         Run.Clear();
+        StopRequest.Clear();
     }
 }

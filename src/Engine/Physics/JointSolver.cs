@@ -60,16 +60,22 @@ internal sealed class JointSolver(ConfigurableJoint joint)
         if (mine is null) return;
         anchoredAt = ObjectPoses(mine, joint.ConnectedBody);
         var (p2, q2, p1, q1) = anchoredAt;
+        TakeRest(p1, q1, p2, q2);
+        anchorsOnObjects = true;
+        rebuild = true;
+        PhysicsSystem.Existing?.JointNeedsSync();
+    }
+
+    /// <summary>The anchor and both frames as the joint's object and the bodies stand at these poses.</summary>
+    void TakeRest(Vector3 p1, Quaternion q1, Vector3 p2, Quaternion q2)
+    {
         var anchorWorld = joint.Transform.TransformPoint(joint.Anchor);
         anchorInOther = Vector3.Transform(anchorWorld - p1, Quaternion.Inverse(q1));
         anchorInOwn = Vector3.Transform(anchorWorld - p2, Quaternion.Inverse(q2));
         frameInOther = Quaternion.Concatenate(FrameOf(joint.Transform.Rotation), Quaternion.Inverse(q1));
         ownInOther = Quaternion.Concatenate(q2, Quaternion.Inverse(q1));
-        anchorsOnObjects = true;
         captureRest = false;
         haveRest = true;
-        rebuild = true;
-        PhysicsSystem.Existing?.JointNeedsSync();
     }
 
     public void SettingsChanged()
@@ -152,13 +158,7 @@ internal sealed class JointSolver(ConfigurableJoint joint)
         if (anchorsOnObjects && anchoredAt == ObjectPoses(mine, connected)) captureRest = true;
         if (captureRest || !haveRest)
         {
-            var anchorWorld = joint.Transform.TransformPoint(joint.Anchor);
-            anchorInOther = Vector3.Transform(anchorWorld - p1, Quaternion.Inverse(q1));
-            anchorInOwn = Vector3.Transform(anchorWorld - p2, Quaternion.Inverse(q2));
-            frameInOther = Quaternion.Concatenate(FrameOf(joint.Transform.Rotation), Quaternion.Inverse(q1));
-            ownInOther = Quaternion.Concatenate(q2, Quaternion.Inverse(q1));
-            captureRest = false;
-            haveRest = true;
+            TakeRest(p1, q1, p2, q2);
             anchorsOnObjects = false;
         }
         else if (anchorsOnObjects)

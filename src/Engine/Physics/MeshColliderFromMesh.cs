@@ -17,11 +17,15 @@ public static class MeshColliderFromMesh
     /// <summary>The mesh a collider of this object is built from: its <see cref="CollisionMesh"/>, else the mesh it draws.</summary>
     public static Mesh? ColliderMeshOf(SceneObject obj) => obj.GetComponent<CollisionMesh>()?.Mesh ?? obj.GetComponent<MeshRenderer>()?.Mesh;
 
-    /// <summary>Adds a mesh collider built from the object's collision mesh, or else from its drawn mesh.</summary>
+    /// <summary>
+    /// Adds a mesh collider built from the object's collision mesh, or else from its drawn mesh, with the collision mesh's
+    /// ground material.
+    /// </summary>
     public static MeshCollider AddMeshColliderFromMesh(this SceneObject obj)
     {
         var collider = obj.AddComponent<MeshCollider>();
         collider.SetMesh(ColliderMeshOf(obj));
+        collider.SharedMaterial = obj.GetComponent<CollisionMesh>()?.Material;
         return collider;
     }
 }

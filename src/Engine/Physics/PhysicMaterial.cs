@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Zandrix.Engine;
 
 /// <summary>How the values of the two surfaces in a contact are combined. When the two rules differ, the later one in this list wins.</summary>
@@ -5,9 +8,12 @@ public enum MaterialCombine { Average, Minimum, Multiply, Maximum }
 
 /// <summary>
 /// Surface values of a collider. Materials are shared records compared by identity: the game asks "which material did the
-/// wheel touch" by reference, so two materials with equal values are still different surfaces.
+/// wheel touch" by reference, so two materials with equal values are still different surfaces. Content names one by its
+/// resource path ("PhysicMaterials/Rock"): a JSON file of its values, loaded once, so every collider and record that names
+/// the path holds the same material.
 /// </summary>
-public sealed class PhysicMaterial
+[JsonConverter(typeof(AssetPathConverter<PhysicMaterial>))]
+public sealed class PhysicMaterial : INamedAsset
 {
     public PhysicMaterial(string name = "Material") => Name = name;
 
@@ -35,6 +41,37 @@ public sealed class PhysicMaterial
             MaterialCombine.Maximum => MathF.Max(a, b),
             _ => (a + b) * 0.5f,
         };
+    }
+
+    /// <summary>The material file at a resource path, named by that path; null with a log line when it cannot be read.</summary>
+    internal static PhysicMaterial? LoadFile(string path)
+    {
+        if (Resources.FindFile(path, ".json") is not { } file) return null;
+        try
+        {
+            var values = JsonSerializer.Deserialize<Values>(File.ReadAllText(file), ContentJson.Options);
+            if (values is null) return null;
+            return new PhysicMaterial(path)
+            {
+                Friction = values.Friction,
+                Bounciness = values.Bounciness,
+                FrictionCombine = values.FrictionCombine,
+                BounceCombine = values.BounceCombine,
+            };
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Physic material \"{path}\" could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    sealed class Values
+    {
+        public float Friction { get; set; } = 0.6f;
+        public float Bounciness { get; set; }
+        public MaterialCombine FrictionCombine { get; set; }
+        public MaterialCombine BounceCombine { get; set; }
     }
 
     public override string ToString() => Name;

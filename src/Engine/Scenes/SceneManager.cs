@@ -104,7 +104,7 @@ public static class SceneManager
             Log.Error($"Scene \"{name}\" has no file");
             return null;
         }
-        return SceneFile.Parse(text, ScenePath(name));
+        return SceneFile.Parse(text, Resources.DisplayName(ScenePath(name), ".json", ".txt"));
     }
 
     static string ScenePath(string name) => "Scenes/" + name;

@@ -34,7 +34,7 @@ public static class Templates
         if (parsed.TryGetValue(path, out var cached)) return cached;
         var text = Resources.LoadText(path);
         if (text is null) return null;
-        var file = SceneFile.Parse(text, path);
+        var file = SceneFile.Parse(text, Resources.DisplayName(path, ".json", ".txt"));
         parsed[path] = file;
         return file;
     }

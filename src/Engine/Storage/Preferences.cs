@@ -2,8 +2,8 @@ namespace Zandrix.Engine;
 
 /// <summary>
 /// The player's preference store: ints, floats and strings under text keys, in one file in the user's data folder.
-/// Values change in memory; <see cref="Save"/> writes them now, and <see cref="SavePreferencesOnQuit"/> writes them
-/// when the application quits. Until <see cref="Open(string)"/> is called the store opens in
+/// Values change in memory; <see cref="Save"/> writes them now, and <see cref="PreferenceAutosave"/> writes them soon
+/// after they change and when the application quits. Until <see cref="Open(string)"/> is called the store opens in
 /// <see cref="UserDataFolder.Default"/> on first use.
 /// </summary>
 public static class Preferences
@@ -15,12 +15,16 @@ public static class Preferences
 
     public static string Folder => Store.Folder;
 
+    /// <summary>The store when one is open; null before the first use.</summary>
+    public static PreferenceStore? OpenStore => store;
+
     /// <summary>Opens the store in this folder (the --data option and tests), reading what it holds.</summary>
     public static void Open(string folder) => Open(folder, DiskFileSystem.Instance);
 
     /// <summary>Opens the store over another file system; unsaved changes of the store open before are dropped, with a log line.</summary>
     public static void Open(string folder, IStorageFileSystem fileSystem)
     {
+        store?.WaitForPendingSave();
         if (store is { IsDirty: true })
             Log.Warning($"Preferences: unsaved changes of \"{store.FilePath}\" dropped on opening \"{folder}\"");
         store = PreferenceStore.Open(folder, fileSystem);

@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Progress;
 using Zandrix.Game.Truck;
 using Zandrix.Game.LevelWorld;
 
@@ -18,18 +17,14 @@ public partial class LevelManager
     /// <summary>Spawns the saved truck from its template, sets it up and holds it until the level is loaded.</summary>
     public IEnumerator LoadTruck(bool isMultiplayer)
     {
-        string truckName = SaveManager.GetCurrentTruck();
-        var truck = Templates.Instantiate(truckName + "/" + truckName);
-        if (truck is null)
-        {
-            Log.Error($"Truck template \"{truckName}/{truckName}\" could not be created; no truck spawned");
-            yield break;
-        }
+        var truck = TruckChoice.Build(TruckChoice.Stored());
+        if (truck is null) yield break;
         truck.Transform.SetParent(null);
+        truck.Name = truck.Name.Replace("(Clone)", "");
+        string truckName = truck.Name;
         var body = truck.GetComponent<Rigidbody>();
         if (body is not null) body.Freeze = SpawnFreeze;
         else Log.Warning($"Truck \"{truckName}\" has no rigid body to hold");
-        truck.Name = truck.Name.Replace("(Clone)", "");
         PlaceAtStart(truck.Transform);
 
         var slave = truck.GetComponent<TruckMainSlave>();

@@ -35,7 +35,7 @@ public partial class LevelManager : Component
         instance = this;
         LoadLevelUnlocks();
         World.KeepAcrossLoads(Owner);
-        LoadLevel(StoredLevelOrFirst());
+        if (LevelChoice.Choose(levels) is { } level) LoadLevel(level);
     }
 
     /// <summary>The truck spawns once every object of the main scene is awake, so its cameras find the camera holder.</summary>
@@ -44,15 +44,6 @@ public partial class LevelManager : Component
     protected override void OnDisable()
     {
         if (instance == this) instance = null;
-    }
-
-    /// <summary>The stored current level, or "Level1" when the stored name is no level of the registry.</summary>
-    string StoredLevelOrFirst()
-    {
-        string stored = SaveManager.LoadCurrentLevel();
-        if (levels.Any(l => l.name == stored)) return stored;
-        Log.Warning($"Stored current level \"{stored}\" is not a level of the registry; loading {SaveManager.DefaultLevel}");
-        return SaveManager.DefaultLevel;
     }
 
     /// <summary>Makes <paramref name="name"/> the current level, removes the level loaded before and loads its scene additively.</summary>

@@ -8,7 +8,7 @@ namespace Zandrix.Game.Progress;
 /// The save facade: one save and one load operation per stored item of the game, over the engine's preference store.
 /// Every load is total: a missing or unreadable value gives the item's default, and the log names the key, never the
 /// value. An unreadable value stays in the store until the game next saves that item. Writes go to the store in
-/// memory; the store reaches the disk on <see cref="Preferences.Save"/> and at quit. docs/stored-data.md lists every key.
+/// memory; the store reaches the disk a second after a change, on <see cref="Preferences.Save"/> and at quit. docs/stored-data.md lists every key.
 /// </summary>
 public static partial class SaveManager
 {

@@ -6,6 +6,9 @@ namespace Zandrix.Game.Truck;
 
 public sealed partial class CarController
 {
+    /// <summary>The automatic reverse engages from the brake pedal at or below this speed (m/s).</summary>
+    const float ReverseEngageSpeed = 0.5f;
+
     protected override void OnUpdate() => ReadFrame(ReadInput());
 
     /// <summary>The frame's work on one reading of the inputs: raw inputs, gear request, resets, reverse.</summary>
@@ -81,7 +84,7 @@ public sealed partial class CarController
             reverse = false;
             return;
         }
-        if (brakeInput > 0f && velo <= 0.5f)
+        if (brakeInput > 0f && velo <= ReverseEngageSpeed)
         {
             reverse = true;
             if (d.gear != d.firstReverse) ShiftHeld(d, d.firstReverse);

@@ -90,11 +90,12 @@ public sealed partial class CarController
 
     void MoveHome()
     {
-        var truck = TruckMainSlave.Instance;
+        // The controller's own truck, which a second truck in the scene never moves.
+        var truck = GetComponentInParent<TruckMainSlave>();
         var start = LevelManager.Instance?.GetLevelStartingPoint();
         if (truck is null || start is null)
         {
-            Log.Warning("Go-home: no truck in play or no starting point for the level; the truck stays where it is");
+            Log.Warning("Go-home: the controller is on no truck or the level has no starting point; the truck stays where it is");
             return;
         }
         truck.Transform.Position = start.pos + Vector3.UnitY * GoHomeHeight;

@@ -8,6 +8,11 @@ public sealed partial class CarController
 {
     /// <summary>Below this body speed (m/s) the yaw assist leaves the body alone.</summary>
     const float YawAssistMinimumSpeed = 0.1f;
+    /// <summary>The stability assist leaves a body at or below this speed (m/s) alone.</summary>
+    const float StabilityMinimumSpeed = 1f;
+    /// <summary>The traction assist works only with the clutch at least this far in.</summary>
+    const float TractionClutchMin = 0.9f;
+    const float KmhPerMetrePerSecond = 3.6f;
 
     protected override void OnFixedStep() => Step(GameTime.FixedDeltaTime);
 
@@ -20,7 +25,7 @@ public sealed partial class CarController
         oldSteering = steering;
         maxThrottle = 1f;
         velo = cardynamics.velo;
-        veloKmh = velo * 3.6f;
+        veloKmh = velo * KmhPerMetrePerSecond;
         bool onGround = d.OnGround();
 
         counterSteering = DrivingAssists.IsCounterSteering(cardynamics.LateralSlipVeloRearWheels(), steering);
@@ -47,8 +52,10 @@ public sealed partial class CarController
             maxSteer = 1f;
         }
 
+        if (wheelBrakes.Length != allWheels.Length) wheelBrakes = allWheels.Select(w => w.brake).ToArray();
+
         TCSTriggered = false;
-        if (TCS && d.ratio > 0f && d.clutch is not null && d.clutch.GetClutchPosition() >= 0.9f && onGround
+        if (TCS && d.ratio > 0f && d.clutch is not null && d.clutch.GetClutchPosition() >= TractionClutchMin && onGround
             && throttle > d.idlethrottle && veloKmh > TCSMinVelocity)
             RunTractionControl();
 
@@ -67,19 +74,9 @@ public sealed partial class CarController
         deltaSteering = steering - oldSteering;
 
         bool antiLockOwnsBrakes = ABS && veloKmh > ABSMinVelocity && brakeInput > 0f;
-        foreach (var w in allWheels)
-        {
-            if (!antiLockOwnsBrakes) w.brake = brake;
-            w.steering = steering;
-            w.handbrake = handbrakeInput;
-            w.deltaSteering = deltaSteering;
-        }
+        if (!antiLockOwnsBrakes) Array.Fill(wheelBrakes, brake);
 
-        d.throttle = throttle;
-        // With the pedal up the drivetrain's automatic clutch decides.
-        if (d.clutch is not null && clutchInput != 0f) d.clutch.SetClutchPosition(1f - clutchInput);
-        d.startEngine = startEngineInput;
-
+        Command.ApplyTo(allWheels, d);
         YawAssist();
     }
 
@@ -106,28 +103,29 @@ public sealed partial class CarController
 
     void RunStabilityControl()
     {
-        if (body is null || velo <= 1f) return;
+        if (body is null || velo <= StabilityMinimumSpeed) return;
         float angle = DrivingAssists.SlipAngle(body.Velocity, Transform.Rotation);
         int side = DrivingAssists.StabilityBrakeSide(angle);
         if (side == 0) return;
         var wheel = side < 0 ? axles?.frontAxle.leftWheel : axles?.frontAxle.rightWheel;
-        if (wheel is not null) wheel.brake = DrivingAssists.StabilityBrake(wheel.brake, angle, ESPStrength);
+        int k = wheel is null ? -1 : Array.IndexOf(allWheels, wheel);
+        if (k >= 0) wheelBrakes[k] = DrivingAssists.StabilityBrake(wheelBrakes[k], angle, ESPStrength);
         maxThrottle = DrivingAssists.StabilityThrottleCap(maxThrottle, angle, ESPStrength, drivetrain!.idlethrottle);
         ESPTriggered = true;
     }
 
     void RunAntiLock()
     {
-        foreach (var w in allWheels)
+        for (int k = 0; k < allWheels.Length; k++)
         {
-            if (DrivingAssists.AntiLockReleases(w.longitudinalSlip, ABSAllowedSlip))
+            if (DrivingAssists.AntiLockReleases(allWheels[k].longitudinalSlip, ABSAllowedSlip))
             {
-                w.brake = 0f;
+                wheelBrakes[k] = 0f;
                 ABSTriggered = true;
             }
             else
             {
-                w.brake = brake;
+                wheelBrakes[k] = brake;
                 ABSTriggered = false;
             }
         }

@@ -10,99 +10,137 @@ namespace Zandrix.Game.Truck;
 /// commands into every wheel and the drivetrain.
 /// </summary>
 [StepOrder(VehicleStepOrder.Controller)]
-public sealed partial class CarController : Component
+public sealed partial class CarController : Component, IDrivingController
 {
     static CarController? instance;
 
     // Physics-step state (see CarController.Step.cs).
-    public bool counterSteering;
-    public float steerTimer;
+    bool counterSteering;
+    internal float steerTimer;
     public Wheel[] allWheels = Array.Empty<Wheel>();
-    public Transform? myTransform;
-    public float brake;
+    Transform? myTransform;
+    internal float brake;
     public float throttle;
     public float steering;
-    public float oldSteering;
-    public float deltaSteering;
-    public float steeringVelo;
-    public float maxSteer = 1f;
-    public float maxThrottle = 1f;
+    float oldSteering;
+    float deltaSteering;
+    float steeringVelo;
+    internal float maxSteer = 1f;
+    float maxThrottle = 1f;
 
     // Frame outputs.
-    public bool brakeKey;
-    public bool accelKey;
-    public float steerInput;
-    public float brakeInput;
-    public float throttleInput;
-    public float handbrakeInput;
+    internal bool brakeKey;
+    internal bool accelKey;
+    internal float steerInput;
+    internal float brakeInput;
+    internal float throttleInput;
+    internal float handbrakeInput;
     /// <summary>Clutch pedal 0..1, 1 = fully down (clutch open).</summary>
-    public float clutchInput;
-    public bool startEngineInput;
+    internal float clutchInput;
+    bool startEngineInput;
 
     public Rigidbody? body;
     public Drivetrain? drivetrain;
-    public CarDynamics? cardynamics;
+    CarDynamics? cardynamics;
     public Axles? axles;
     /// <summary>Absolute forward speed in m/s, copied each physics step.</summary>
     public float velo;
-    public float veloKmh;
+    internal float veloKmh;
 
     // Smoothing, in seconds per unit (and per m/s of speed for steering).
-    public bool smoothInput = true;
-    public float throttleTime = 0.1f;
-    public float throttleReleaseTime = 0.1f;
-    public float maxThrottleInReverse = 1f;
-    public float brakesTime = 0.1f;
-    public float brakesReleaseTime = 0.1f;
-    public float steerTime = 0.1f;
-    public float steerReleaseTime = 0.1f;
-    public float veloSteerTime = 0.05f;
-    public float veloSteerReleaseTime = 0.05f;
-    public float steerCorrectionFactor;
+    [ContentField]
+    internal bool smoothInput = true;
+    [ContentField]
+    float throttleTime = 0.1f;
+    [ContentField]
+    float throttleReleaseTime = 0.1f;
+    [ContentField]
+    float maxThrottleInReverse = 1f;
+    [ContentField]
+    float brakesTime = 0.1f;
+    [ContentField]
+    float brakesReleaseTime = 0.1f;
+    [ContentField]
+    float steerTime = 0.1f;
+    [ContentField]
+    float steerReleaseTime = 0.1f;
+    [ContentField]
+    float veloSteerTime = 0.05f;
+    [ContentField]
+    float veloSteerReleaseTime = 0.05f;
+    [ContentField]
+    float steerCorrectionFactor = 0f;
 
     // Driving assists; speeds in km/h.
-    public bool steerAssistance = true;
-    public float SteerAssistanceMinVelocity = 20f;
-    public bool TCS = true;
+    [ContentField]
+    internal bool steerAssistance = true;
+    [ContentField]
+    float SteerAssistanceMinVelocity = 20f;
+    [ContentField]
+    internal bool TCS = true;
     public bool TCSTriggered;
-    public float TCSAllowedSlip;
-    public float TCSMinVelocity = 20f;
-    public float externalTCSThreshold;
-    public bool ABS = true;
+    [ContentField]
+    float TCSAllowedSlip = 0f;
+    [ContentField]
+    float TCSMinVelocity = 20f;
+    [ContentField]
+    float externalTCSThreshold = 0f;
+    [ContentField]
+    internal bool ABS = true;
     public bool ABSTriggered;
-    public float ABSAllowedSlip;
-    public float ABSMinVelocity = 20f;
-    public bool ESP = true;
+    [ContentField]
+    float ABSAllowedSlip = 0f;
+    [ContentField]
+    float ABSMinVelocity = 20f;
+    [ContentField]
+    internal bool ESP = true;
     public bool ESPTriggered;
-    public float ESPStrength = 2f;
-    public float ESPMinVelocity = 35f;
+    [ContentField]
+    float ESPStrength = 2f;
+    [ContentField]
+    float ESPMinVelocity = 35f;
 
     /// <summary>Automatic reverse is engaged: the brake pedal drives backward and the throttle pedal brakes.</summary>
-    public bool reverse;
+    internal bool reverse;
     /// <summary>The game holds the clutch pedal down (race countdown).</summary>
     public bool isClutchHeldByGame;
 
-    public string throttleAxis = "Throttle";
-    public string brakeAxis = "Brake";
-    public string steerAxis = "Steering";
-    public string clutchAxis = "Clutch";
-    public string shiftUpButton = "ShiftUp";
-    public string shiftDownButton = "ShiftDown";
-    public string startEngineButton = "StartEngine";
-    public string resetButton = "Reset";
-    public string cameraButton = "Camera";
+    [ContentField]
+    string throttleAxis = "Throttle";
+    [ContentField]
+    string brakeAxis = "Brake";
+    [ContentField]
+    string steerAxis = "Steering";
+    [ContentField]
+    string clutchAxis = "Clutch";
+    [ContentField]
+    string shiftUpButton = "ShiftUp";
+    [ContentField]
+    string shiftDownButton = "ShiftDown";
+    [ContentField]
+    string startEngineButton = "StartEngine";
+    [ContentField]
+    string resetButton = "Reset";
+    [ContentField]
+    string cameraButton = "Camera";
 
-    public bool useAccelerometer;
+    [ContentField]
+    bool useAccelerometer = false;
     public bool useWheel;
-    public bool useAnalogThrottle;
-    public bool exponentialSteeringInput;
-    public bool normalizeThrottleInput, exponentialThrottleInput;
-    public bool normalizeBrakesInput, exponentialBrakesInput;
-    public bool normalizeClutchInput, exponentialClutchInput;
+    [ContentField]
+    internal bool useAnalogThrottle;
+    [ContentField]
+    internal bool exponentialSteeringInput;
+    [ContentField]
+    bool normalizeThrottleInput = false, exponentialThrottleInput = false;
+    [ContentField]
+    bool normalizeBrakesInput = false, exponentialBrakesInput = false;
+    [ContentField]
+    internal bool normalizeClutchInput, exponentialClutchInput;
     /// <summary>Low-pass filtered device acceleration, in g.</summary>
-    public Vector3 curAc;
+    Vector3 curAc;
     /// <summary>A reset or go-home happened less than two seconds ago.</summary>
-    public bool isResetCoolingDown;
+    internal bool isResetCoolingDown;
 
     /// <summary>The steering buttons set <see cref="steerInput"/>; letting them go centres it.</summary>
     bool steeringFromButtons;
@@ -118,6 +156,7 @@ public sealed partial class CarController : Component
         axles = GetComponent<Axles>();
         if (axles is not null) allWheels = axles.allWheels;
         else Log.Warning($"CarController on \"{Name}\" has no axles: it drives no wheels");
+        wheelBrakes = allWheels.Select(w => w.brake).ToArray();
         myTransform = Transform;
     }
 

@@ -7,7 +7,7 @@ namespace Zandrix.Game.Truck;
 /// The scene's exhaust smoke: one particle system that puffs at every registered outlet, faster and shorter-lived with
 /// the throttle and more opaque with the throttle and the engine's power. The vehicle body feeds it every physics step.
 /// </summary>
-public sealed class ExhaustManager : Component
+public sealed class ExhaustManager : Component, IExhaustSmoke
 {
     static ExhaustManager? instance;
 

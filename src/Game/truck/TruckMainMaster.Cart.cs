@@ -13,7 +13,10 @@ public partial class TruckMainMaster
     static void SelectUpgrade(CartPurchaseType type, int id, int cost) =>
         Log.Info($"Upgrade cart: {type} {id} priced {cost}; there is no upgrade cart yet, so it is not added");
 
-    /// <summary>The garage's tire page shows the option numbers; it is not in the game yet, so its labels stay as they are.</summary>
+    /// <summary>
+    /// The garage's tire page shows the option number in the label; it is not in the game yet, so its labels stay as
+    /// they are. The log names the label, never the number, which comes from the store.
+    /// </summary>
     static void ShowOnTirePage(string label, int number) =>
-        Log.Debug($"Tire page: {label} {number}; there is no tire page yet, so no label is written");
+        Log.Debug($"Tire page: there is no tire page yet, so the {label} label is not written");
 }

@@ -31,6 +31,7 @@ public partial class TruckMainMaster
         var o = truck.powertrainOptions;
         int level = NewLevel(currentPowertrainOption.power, increment, isFromSave, "power");
         currentPowertrainOption.power = level;
+        truck.vehicleOptions.powerEnd = o.powerEnd;
         float x = PowertrainLevels.ValueAt(o.powerStart, o.powerEnd, level);
         if (truck.drivetrain is { } drivetrain)
         {
@@ -103,7 +104,11 @@ public partial class TruckMainMaster
     {
         int level = isFromSave ? increment : current + increment;
         int kept = PowertrainLevels.Clamp(level);
-        if (kept != level) Log.Warning($"Truck {option} level {level} is outside 1 to {PowertrainLevels.Levels}; using {kept}");
+        // A stored level is not logged, only that it is out of range.
+        if (kept != level)
+            Log.Warning(isFromSave
+                ? $"The stored truck {option} level is outside 1 to {PowertrainLevels.Levels}; using {kept}"
+                : $"Truck {option} level {level} is outside 1 to {PowertrainLevels.Levels}; using {kept}");
         return kept;
     }
 

@@ -23,6 +23,7 @@ public partial class TruckMainMaster
             return;
         }
         selectedTruck.Init();
+        SetVehicleOptions(selectedTruck);
         currentTruckName = selectedTruck.Name;
         LoadParts();
         LoadPrices();

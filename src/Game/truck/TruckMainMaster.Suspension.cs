@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
 
@@ -131,7 +132,7 @@ public partial class TruckMainMaster
         var model = CurrentModel(side);
         if (model is null) return;
         if (side == FrontOrRear.Front)
-            Log.Debug($"FrontSuspTypeindex:{frontSuspTypeIndex}  ,  {model.suspensionJoints.Count}");
+            Log.Debug($"Front suspension lift: the chosen type's model has {model.suspensionJoints.Count} joints");
         float? startYPos = model.suspensionJoints.Count > 0 ? model.suspensionJoints[0].transform.LocalPosition.Y : null;
         var lifts = model.suspensionOptions.lifts;
         SetLiftIndex(side, SuspensionGeometry.ClampIndex(LiftIndex(side) + increment, lifts.Count));

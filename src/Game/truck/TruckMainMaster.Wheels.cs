@@ -33,9 +33,11 @@ public partial class TruckMainMaster
     }
 
     /// <summary>The tire diameter in world units; 1 (no scaling of the drive ratio) while the truck has no tire heights.</summary>
-    public float GetTireSize()
+    public float GetTireSize() => TireSizeOf(TruckMainSlave.Instance);
+
+    float TireSizeOf(TruckMainSlave? truck)
     {
-        var heights = TruckMainSlave.Instance?.wheelOptions.heights;
+        var heights = truck?.wheelOptions.heights;
         if (heights is null || heights.Count == 0) return 1f;
         return WheelSizes.TireSize(heights[SuspensionGeometry.ClampIndex(tireHeightIndex, heights.Count)]);
     }
@@ -83,6 +85,7 @@ public partial class TruckMainMaster
         var truck = WheelTruck("tire height", truck => truck.wheelOptions.heights.Count);
         if (truck is null) return tireHeightIndex + 1;
         tireHeightIndex = NewIndex(tireHeightIndex, increment, isFromSave, truck.wheelOptions.heights.Count, "tire height");
+        SetTireSizeOption(truck);
         ApplyTireHeight(truck);
         if (!isFromSave)
         {
@@ -195,7 +198,7 @@ public partial class TruckMainMaster
     {
         int index = isFromSave ? increment : current + increment;
         int kept = SuspensionGeometry.ClampIndex(index, count);
-        if (isFromSave && kept != index) Log.Warning($"Stored {option} {index} is not one of the truck's {count}; using {kept}");
+        if (isFromSave && kept != index) Log.Warning($"The stored {option} is not one of the truck's {count}; using {kept}");
         return kept;
     }
 

@@ -58,6 +58,7 @@ public partial class TruckMainSlave : Component
         drivetrain = GetComponentInChildren<Drivetrain>();
         axles = GetComponentInChildren<Axles>();
         carDynamics = GetComponent<CarDynamics>();
+        HandOverVehicleOptions();
         wheels.Clear();
         wheels.AddRange(GetComponentsInChildren<WheelModel>());
     }

@@ -9,7 +9,7 @@ namespace Zandrix.Game.Truck;
 /// scales the wheel options change; <see cref="originalPos"/> is the physics wheel's rest position, from which every
 /// later offset is computed.
 /// </summary>
-public sealed class WheelModel : Component
+public sealed class WheelModel : Component, IVisibleWheel
 {
     public Wheel? wheel;
     /// <summary>The rim bone, scaled by rim size and tire width.</summary>
@@ -21,6 +21,8 @@ public sealed class WheelModel : Component
     /// <summary>The first renderer on this object or below it.</summary>
     public MeshRenderer? wheelRenderer;
     public Vector3 originalPos;
+
+    Corner IVisibleWheel.Corner => corner;
 
     protected override void OnCreate()
     {

@@ -9,7 +9,7 @@ namespace Zandrix.Game.UI;
 /// of the gameplay one-shots and the level's own sounds, and the menu volume. It sits on an always-active object, so the
 /// volumes are read from the store when it is created, before any page opens; its sliders are on the sound page.
 /// </summary>
-public sealed class SoundSettingsGUI : Component
+public sealed class SoundSettingsGUI : Component, ITruckVolume
 {
     static SoundSettingsGUI? instance;
 
@@ -24,6 +24,8 @@ public sealed class SoundSettingsGUI : Component
 
     /// <summary>The page created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
     public static SoundSettingsGUI? Instance => World.Single(ref instance);
+
+    float ITruckVolume.TruckVolume => truckVolume;
 
     protected override void OnCreate()
     {

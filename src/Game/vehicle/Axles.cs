@@ -10,7 +10,7 @@ public sealed class Axles : Component
     public Axle[] otherAxles = Array.Empty<Axle>();
     /// <summary>Front wheels, then rear wheels, then <see cref="otherWheels"/>.</summary>
     public Wheel[] allWheels = Array.Empty<Wheel>();
-    public Wheel[] otherWheels = Array.Empty<Wheel>();
+    Wheel[] otherWheels = Array.Empty<Wheel>();
 
     protected override void OnCreate() => SetWheels();
 

@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -8,17 +7,17 @@ public sealed class BrakeLights : Component
 {
     const string IntensityName = "_Intensity";
 
-    public CarController? carController;
+    public IDrivingController? carController;
     /// <summary>The brake-light material; optional.</summary>
     public Material? brakeLights;
     /// <summary>The material's intensity when the component was created.</summary>
-    public float startValue;
+    internal float startValue;
     /// <summary>The value last written; starts at 0, not at <see cref="startValue"/>.</summary>
-    public float intensityValue;
+    internal float intensityValue;
 
     protected override void OnCreate()
     {
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
         if (brakeLights is not null) startValue = brakeLights.GetFloat(IntensityName);
     }
 
@@ -26,7 +25,7 @@ public sealed class BrakeLights : Component
     {
         if (brakeLights is null) return;
         float dt = GameTime.FixedDeltaTime;
-        bool braking = carController is { IsDestroyed: false, brakeKey: true };
+        bool braking = carController is { IsDestroyed: false } c && c.Command.BrakeLight;
         if (braking)
         {
             if (intensityValue < startValue + 1f)

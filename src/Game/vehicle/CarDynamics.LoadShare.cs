@@ -5,9 +5,11 @@ public sealed partial class CarDynamics
 {
     /// <summary>Front share of the vehicle's load; measured every step.</summary>
     public float frontRearWeightRepartition = 0.5f;
-    public float normalForceF, normalForceR;
-    public float frontnforce, backnforce, factor1, factor2, factor3, deltaFactor, factor;
-    public float zlocalPosition, xlocalPosition, ylocalPosition;
+    float normalForceF, normalForceR;
+    float factor1, factor2;
+    public float factor;
+    internal float zlocalPosition;
+    float xlocalPosition, ylocalPosition;
     public bool enableForceFeedback;
     public float forceFeedback;
 
@@ -40,12 +42,12 @@ public sealed partial class CarDynamics
     internal void UpdateLoadBalance(float mass, float gravityY)
     {
         float quarterWeight = -0.25f * mass * gravityY;
-        frontnforce = (zlocalPosition + 1f) * quarterWeight;
-        backnforce = (1f - zlocalPosition) * quarterWeight;
+        float frontnforce = (zlocalPosition + 1f) * quarterWeight;
+        float backnforce = (1f - zlocalPosition) * quarterWeight;
         if (normalForceR != 0f) factor1 = normalForceF / normalForceR;
         if (backnforce != 0f) factor2 = frontnforce / backnforce;
-        factor3 = factor2 + (1f - factor2) * 0.25f;
-        deltaFactor = MathF.Abs(factor1 - factor3);
+        float factor3 = factor2 + (1f - factor2) * 0.25f;
+        float deltaFactor = MathF.Abs(factor1 - factor3);
         factor = Engine.Maths.Clamp(factor3 - deltaFactor, 0.25f, 1f);
     }
 

@@ -9,7 +9,7 @@ public sealed partial class CarDynamics
     public float frontRearBrakeBalance = 0.65f;
     /// <summary>Front share of the handbrake; 0 puts it on the rear axle only.</summary>
     public float frontRearHandBrakeBalance;
-    public bool tiresFound;
+    internal bool tiresFound;
 
     /// <summary>Pressure, steering angle, caster and camber of each axle into its wheels.</summary>
     public void SetWheelsParams()
@@ -91,13 +91,14 @@ public sealed partial class CarDynamics
         tiresFound = Enum.TryParse<Tires>(tires, ignoreCase: false, out var type) && Enum.IsDefined(type) && !int.TryParse(tires, out _);
         if (tiresFound)
         {
-            var (a, b, c) = TireParameters.For(type);
-            CopyInto(a, w.a);
-            CopyInto(b, w.b);
-            if (c.Length > 0) CopyInto(c, w.c);
+            var tables = TireParameters.For(type);
+            CopyInto(tables.Lateral, w.a);
+            CopyInto(tables.Longitudinal, w.b);
+            if (tables.Aligning.Length > 0) CopyInto(tables.Aligning, w.c);
         }
         w.CalculateIdealSlipRatioIdealSlipAngle(20);
     }
 
-    static void CopyInto(float[] source, float[] target) => Array.Copy(source, target, Math.Min(source.Length, target.Length));
+    static void CopyInto(System.Collections.Immutable.ImmutableArray<float> source, float[] target) =>
+        source.AsSpan(0, Math.Min(source.Length, target.Length)).CopyTo(target);
 }

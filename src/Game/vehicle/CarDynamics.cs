@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -11,20 +10,25 @@ namespace Zandrix.Game.Vehicle;
 [StepOrder(VehicleStepOrder.Body)]
 public sealed partial class CarDynamics : Component
 {
+    /// <summary>The driving controller's component type, which lives with the truck above the vehicle model.</summary>
+    const string DrivingControllerType = "CarController";
+
     public Controller controller = Controller.axis;
-    public CarController? carController;
+    public IDrivingController? carController;
     public Drivetrain? drivetrain;
-    public BrakeLights? brakeLights;
+    internal BrakeLights? brakeLights;
     public Axles? axles;
     public Rigidbody? body;
     public Transform? myTransform;
 
     /// <summary>The centre-of-mass marker; created as a child named "COG" when missing.</summary>
     public Transform? centerOfMass;
-    public SceneObject? centerOfMassObject;
-    public Vector3 originalCenterOfMass, deltaCenterOfMass;
+    SceneObject? centerOfMassObject;
+    Vector3 originalCenterOfMass;
+    internal Vector3 deltaCenterOfMass;
 
-    public float inertiaFactor = 1f;
+    [ContentField]
+    float inertiaFactor = 1f;
     public float dampAbsRoadVelo = 8f;
     public bool tirePressureEnabled = true;
     public float airDensity = 1.2041f;
@@ -35,7 +39,10 @@ public sealed partial class CarDynamics : Component
     public float velo;
     /// <summary>0.02 over the physics step: values tuned at 0.02 s are scaled by it.</summary>
     public float fixedTimeStepScalar = 1f, invFixedTimeStepScalar = 1f;
-    public float invAllWheelsLength;
+    float invAllWheelsLength;
+
+    /// <summary>The truck's options for this vehicle; a truck hands over its own, a vehicle without one keeps these neutral ones.</summary>
+    public VehicleOptions options = new();
 
     protected override void OnCreate()
     {
@@ -43,7 +50,7 @@ public sealed partial class CarDynamics : Component
         originalCenterOfMass = body?.CenterOfMass ?? Vector3.Zero;
         myTransform = Transform;
         drivetrain = GetComponent<Drivetrain>();
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
         brakeLights = GetComponent<BrakeLights>();
         SetController(controller.ToString());
         axles = GetComponent<Axles>();
@@ -65,7 +72,7 @@ public sealed partial class CarDynamics : Component
         SetWheelsParams();
         SetBrakes();
         SetTiresType();
-        exhaustManager = ExhaustManager.Instance;
+        exhaustManager = World.FindFirst<IExhaustSmoke>();
     }
 
     void UpdateTimeStepScalars()
@@ -77,10 +84,11 @@ public sealed partial class CarDynamics : Component
     /// <summary>"axis" takes (or adds) the driving controller, "external" zeroes the throttles and switches it off; other texts change nothing.</summary>
     public void SetController(string strcontroller)
     {
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
         if (strcontroller == nameof(Controller.axis))
         {
-            carController ??= Owner.AddComponent<CarController>();
+            carController ??= AddDrivingController();
+            if (carController is null) return;
             carController.Enabled = true;
             if (drivetrain is not null) drivetrain.carController = carController;
             if (brakeLights is not null) brakeLights.carController = carController;
@@ -91,11 +99,20 @@ public sealed partial class CarDynamics : Component
             if (carController is not null)
             {
                 if (drivetrain is not null) drivetrain.throttle = 0f;
-                carController.throttle = 0f;
+                carController.ReleaseThrottle();
                 carController.Enabled = false;
             }
             controller = Controller.external;
         }
+    }
+
+    /// <summary>Adds the driving controller by its registered type name, as a scene file would.</summary>
+    IDrivingController? AddDrivingController()
+    {
+        var type = ComponentRegistry.Resolve(DrivingControllerType);
+        if (type is not null && typeof(IDrivingController).IsAssignableFrom(type)) return (IDrivingController)Owner.AddComponent(type);
+        Log.Error($"Morvane: no driving controller type \"{DrivingControllerType}\" to add; the vehicle stays without one ({Name})");
+        return null;
     }
 
     /// <summary>Moves the "COG" marker (created when missing) and the rigid body's centre of mass to it.</summary>

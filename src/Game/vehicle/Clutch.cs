@@ -7,9 +7,9 @@ public sealed class Clutch
     public float maxTorque;
     /// <summary>Engine speed minus drive speed at the last drag computation (rad/s).</summary>
     public float speedDiff;
-    public float clutch_position;
+    float clutch_position;
     /// <summary>Largest drag impulse of the last computation.</summary>
-    public float impulseLimit;
+    float impulseLimit;
 
     public float Clutch_position
     {

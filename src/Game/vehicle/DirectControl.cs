@@ -9,13 +9,16 @@ namespace Zandrix.Game.Vehicle;
 [StepOrder(VehicleStepOrder.Controller)]
 public sealed class DirectControl : Component
 {
-    public float throttle, brake, handbrake, steering;
+    public float throttle, brake, steering;
+    internal float handbrake;
     /// <summary>Holds the clutch at this position; null leaves it to the drivetrain's automatic clutch.</summary>
     public float? clutch;
     public bool startEngine;
 
     Drivetrain? drivetrain;
     Axles? axles;
+    /// <summary>The steering of the last step, from which the wheels' steering change is taken.</summary>
+    float lastSteering;
 
     protected override void OnCreate()
     {
@@ -28,20 +31,27 @@ public sealed class DirectControl : Component
 
     protected override void OnFixedStep()
     {
-        if (axles is not null)
-            foreach (var w in axles.allWheels)
-            {
-                w.deltaSteering = steering - w.steering;
-                w.steering = Maths.Clamp(steering, -1f, 1f);
-                w.brake = Maths.Clamp01(brake);
-                w.handbrake = Maths.Clamp01(handbrake);
-            }
-        if (drivetrain is null) return;
-        // Like a driver: never below the idle throttle, lifted to it while the automatic changes gear or the limiter cuts.
+        if (axles is null && drivetrain is null) return;
+        float steer = Maths.Clamp(steering, -1f, 1f);
+        var command = new DriveCommand
+        {
+            Throttle = drivetrain is null ? 0f : DriverThrottle(drivetrain),
+            Brake = Maths.Clamp01(brake),
+            Handbrake = Maths.Clamp01(handbrake),
+            Steering = steer,
+            DeltaSteering = steering - lastSteering,
+            ClutchPosition = clutch is { } position ? Maths.Clamp01(position) : null,
+            StartEngine = startEngine,
+        };
+        lastSteering = steer;
+        command.ApplyTo(axles?.allWheels ?? Array.Empty<Wheel>(), drivetrain);
+    }
+
+    /// <summary>Like a driver: never below the idle throttle, lifted to it while the automatic changes gear or the limiter cuts.</summary>
+    float DriverThrottle(Drivetrain d)
+    {
         float command = Maths.Clamp01(throttle);
-        bool lift = (drivetrain.changingGear && drivetrain.automatic) || drivetrain.revLimiterTriggered;
-        drivetrain.throttle = lift || command < drivetrain.idlethrottle ? drivetrain.idlethrottle : command;
-        drivetrain.startEngine = startEngine;
-        if (clutch is { } position) drivetrain.clutch?.SetClutchPosition(Maths.Clamp01(position));
+        bool lift = (d.changingGear && d.automatic) || d.revLimiterTriggered;
+        return lift || command < d.idlethrottle ? d.idlethrottle : command;
     }
 }

@@ -1,35 +1,53 @@
+using Zandrix.Engine;
+
 namespace Zandrix.Game.Vehicle;
 
 /// <summary>The engine: torque curves, friction, power, peak searches, idle throttle and clutch capacity.</summary>
 public sealed partial class Drivetrain
 {
-    public readonly float KW2CV = 1.359f;
-    public readonly float CV2KW = 0.7358f;
-    public readonly float angularVelo2RPM = 9.549296f;
-    public readonly float RPM2angularVelo = 0.10471976f;
+    readonly float KW2CV = 1.359f;
+    readonly float CV2KW = 0.7358f;
+    readonly float angularVelo2RPM = 9.549296f;
+    internal readonly float RPM2angularVelo = 0.10471976f;
 
-    public float maxPower = 210f, maxPowerRPM = 5000f;
-    public float maxTorque = 360f, maxTorqueRPM = 2500f;
+    public float maxPower = 210f;
+    [ContentField]
+    float maxPowerRPM = 5000f;
+    public float maxTorque = 360f;
+    [ContentField]
+    float maxTorqueRPM = 2500f;
     public float minRPM = 1000f, maxRPM = 6000f;
-    public float engineInertia = 0.3f;
-    public float drivetrainInertia = 0.02f;
-    public float engineFrictionFactor = 0.25f;
-    public System.Numerics.Vector3 engineOrientation = System.Numerics.Vector3.UnitZ;
-    public float powerMultiplier = 1f, externalMultiplier = 1f;
-    public bool canStall;
+    [ContentField]
+    float engineInertia = 0.3f;
+    [ContentField]
+    float drivetrainInertia = 0.02f;
+    [ContentField]
+    float engineFrictionFactor = 0.25f;
+    [ContentField]
+    System.Numerics.Vector3 engineOrientation = System.Numerics.Vector3.UnitZ;
+    [ContentField]
+    float powerMultiplier = 1f, externalMultiplier = 1f;
+    [ContentField]
+    internal bool canStall;
     public bool startEngine;
-    public bool revLimiter, newRevLimiter = true;
-    public float revLimiterTime = 0.1f;
-    public bool engineTorqueFromFile;
+    [ContentField]
+    internal bool revLimiter, newRevLimiter = true;
+    [ContentField]
+    float revLimiterTime = 0.1f;
+    internal bool engineTorqueFromFile;
     /// <summary>Torque table: column 0 rpm (ascending), column 1 torque; <see cref="torqueRPMValuesLen"/> rows are used.</summary>
     public float[,] torqueRPMValues = new float[0, 2];
-    public int torqueRPMValuesLen;
+    internal int torqueRPMValuesLen;
     public float wheelBumpiness = 0.1f, wheelBumpinessSpeed = 0.2f;
 
-    public float maxPowerAngVel, maxPowerKW, maxPowerDriveShaft, P1, P2, P3, maxPowerEngineTorque;
-    public float maxNetPower, maxNetPowerRPM, maxNetTorque, maxNetTorqueRPM, curveFactor, originalMaxPower;
-    public float idlethrottle, idlethrottleMinRPMDown, idleNetTorque;
-    public float clutchMaxTorque;
+    internal float maxPowerAngVel, maxPowerEngineTorque;
+    float maxPowerKW, maxPowerDriveShaft, P1, P2, P3;
+    float maxNetPower, curveFactor, originalMaxPower;
+    internal float maxNetPowerRPM, maxNetTorque, maxNetTorqueRPM;
+    public float idlethrottle;
+    float idlethrottleMinRPMDown;
+    internal float idleNetTorque;
+    internal float clutchMaxTorque;
 
     public static float Sqr(float x) => x * x;
 

@@ -9,25 +9,37 @@ public sealed partial class Drivetrain
     public float[] gearRatios = { -2.66f, 0f, 2.66f, 1.91f, 1.39f, 1.0f, 0.71f };
     public int neutral = 1, first, firstReverse;
     public int gear = 1;
-    public int nextGear;
-    public float finalDriveRatio = 6.09f;
-    public float gearRangeFactor = 1f;
-    public float tireSizeFactor = 1f, tireSizeFactorAdjustment = 1f;
+    internal int nextGear;
+    [ContentField]
+    float finalDriveRatio = 6.09f;
+    internal float gearRangeFactor = 1f;
+    internal float tireSizeFactor = 1f;
+    [ContentField]
+    internal float tireSizeFactorAdjustment = 1f;
     public float ratio;
     public float lastGearRatio;
     /// <summary>Sequential shifter: every change is immediate and automatic shifting is off.</summary>
     public bool shifter = true;
     public bool automatic = true;
     public bool autoReverse = true;
-    public float shiftUpRPM, shiftDownRPM = 2000f;
-    public float shiftTime = 0.15f;
-    public float amountToDelayNextShift = 0.25f;
-    public float slipRatioMax = 1f;
+    [ContentField]
+    float shiftUpRPM;
+    [ContentField]
+    float shiftDownRPM = 2000f;
+    [ContentField]
+    internal float shiftTime = 0.15f;
+    [ContentField]
+    float amountToDelayNextShift = 0.25f;
+    [ContentField]
+    float slipRatioMax = 1f;
 
-    public bool changingGear, shiftImmediately, soundPlayed, shiftTriggered;
-    public float shiftTimer, lastShiftTime = -1f;
+    public bool changingGear, soundPlayed, shiftTriggered;
+    internal bool shiftImmediately;
+    float shiftTimer;
+    internal float lastShiftTime = -1f;
     public bool CanShiftAgain = true;
-    public float ShiftDelay = -1f, TimeToShiftAgain, slipRatioLive, clutchSpeedDiffLive;
+    public float ShiftDelay = -1f;
+    float TimeToShiftAgain, slipRatioLive, clutchSpeedDiffLive;
 
     /// <summary>Finds the neutral gear (the last zero entry) and the first gears either side of it.</summary>
     void FindNeutral()

@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -13,7 +12,7 @@ public sealed partial class Drivetrain
     /// </summary>
     public float GetEnginePowerSoundFactor()
     {
-        int powerEnd = TruckMainSlave.Instance?.powertrainOptions.powerEnd ?? 0;
+        int powerEnd = Options.powerEnd;
         if (powerEnd > 0) return maxPower / powerEnd;
         if (!warnedNoPowerRange)
         {

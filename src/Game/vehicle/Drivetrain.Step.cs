@@ -1,11 +1,33 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
 /// <summary>The drivetrain's physics step, in its fixed order.</summary>
 public sealed partial class Drivetrain
 {
+    /// <summary>Below this engine speed the engine counts as stopped: no net torque and no drive to the wheels.</summary>
+    const float StoppedRpm = 20f;
+    /// <summary>The idle throttle works within this share of the maximum rpm above idle speed.</summary>
+    const float IdleBandShare = 0.05f;
+    /// <summary>The idle throttle grows from this many rpm above idle speed down to it, by <see cref="IdleThrottlePerRpm"/>.</summary>
+    const float IdleThrottleRange = 500f;
+    const float IdleThrottlePerRpm = 0.002f;
+    /// <summary>The starter turns in pulses this long (s), with <see cref="StarterPause"/> between them.</summary>
+    const float StarterPulse = 0.1f;
+    const float StarterPause = 0.2f;
+    /// <summary>Largest engine torque (N·m) whose reaction turns the body while the drive is open.</summary>
+    const float ReactionTorqueMax = 2000f;
+    /// <summary>The clutch drag grows with the slip over <see cref="clutchSpeedDiffMax"/>, to at most this factor.</summary>
+    const float ClutchDragFactorMax = 2.5f;
+    /// <summary>Locking coefficient of an open differential.</summary>
+    const float OpenDifferentialCoefficient = 80f;
+    /// <summary>Bounds of the drive's mean slip ratio and ideal slip ratio; an ideal slip of 0 is kept off zero.</summary>
+    const float SlipRatioBound = 1.5f, IdealSlipRatioBound = 2.5f, IdealSlipRatioFloor = 0.00001f;
+    /// <summary>Fuel use below this speed (km/h) counts as at this speed.</summary>
+    const float FuelSpeedFloorKmh = 50f;
+    const float KmhPerMetrePerSecond = 3.6f;
+    const float MetresPer100Km = 100000f;
+
     protected override void OnFixedStep()
     {
         if (!started || axles is null) return;
@@ -25,12 +47,12 @@ public sealed partial class Drivetrain
         if (transmission == Transmissions.RWD && axles.frontAxle.powered) SetTransmission(Transmissions.RWD);
         else if (transmission == Transmissions.AWD && !axles.frontAxle.powered) SetTransmission(Transmissions.AWD);
 
-        float tireSize = TruckMainMaster.TireSize;
+        float tireSize = Options.tireSize;
         tireSizeFactor = tireSize - (tireSize - 1f) * tireSizeFactorAdjustment;
         ratio = tireSizeFactor * gearRatios[gear] * finalDriveRatio * gearRangeFactor;
 
-        idlethrottle = rpm <= minRPM + 0.05f * maxRPM
-            ? (minRPM + 500f - MathF.Max(rpm, minRPM)) * 0.002f * idlethrottleMinRPMDown
+        idlethrottle = rpm <= minRPM + IdleBandShare * maxRPM
+            ? (minRPM + IdleThrottleRange - MathF.Max(rpm, minRPM)) * IdleThrottlePerRpm * idlethrottleMinRPMDown
             : 0f;
         currentPower = CalcEnginePower(rpm, true, powerMultiplier);
 
@@ -48,7 +70,7 @@ public sealed partial class Drivetrain
         AutomaticShifting(now);
 
         AggregateWheels();
-        if (rpm < 20f && startTorque == 0f)
+        if (rpm < StoppedRpm && startTorque == 0f)
         {
             differentialSpeed = 0f;
             wheelImpulse = 0f;
@@ -94,7 +116,7 @@ public sealed partial class Drivetrain
             RPMAtSpeedInLastGear, secondsToCover100Km);
         // Per 100 km: divided by the speed in metres per second (velo is in mph).
         float metresPerSecond = velo / MphPerMetrePerSecond;
-        currentConsumption = metresPerSecond > 1f ? instantConsumption / metresPerSecond * 100000f : 0f;
+        currentConsumption = metresPerSecond > 1f ? instantConsumption / metresPerSecond * MetresPer100Km : 0f;
     }
 
     /// <summary>
@@ -104,19 +126,19 @@ public sealed partial class Drivetrain
     internal static float InstantConsumption(float mph, float rpm, float throttle, float atConstantSpeed, float referenceSpeedKmh,
         float rpmAtSpeedInLastGear, float secondsToCover100Km)
     {
-        float kmh = mph / MphPerMetrePerSecond * 3.6f;
-        return Sqr(MathF.Max(kmh, 50f) / referenceSpeedKmh) * (rpm * throttle * atConstantSpeed) / (rpmAtSpeedInLastGear * secondsToCover100Km);
+        float kmh = mph / MphPerMetrePerSecond * KmhPerMetrePerSecond;
+        return Sqr(MathF.Max(kmh, FuelSpeedFloorKmh) / referenceSpeedKmh) * (rpm * throttle * atConstantSpeed) / (rpmAtSpeedInLastGear * secondsToCover100Km);
     }
 
     void EngineStep(float dt, float now)
     {
         torque = (fuel ? 1f : 0f) * CalcEngineTorque(powerMultiplier, rpm) * (throttle + startThrottle);
         frictionTorque = CalcEngineFrictionTorque(powerMultiplier, rpm);
-        netTorque = rpm < 20f ? 0f : torque - frictionTorque;
+        netTorque = rpm < StoppedRpm ? 0f : torque - frictionTorque;
         startTorque = 0f;
         startThrottle = 0f;
 
-        // Idle help below idle speed, and the starter in pulses of about 0.1 s every 0.3 s while it is held.
+        // Idle help below idle speed, and the starter in pulses while it is held.
         bool starting = false;
         if (rpm < minRPM)
         {
@@ -124,8 +146,8 @@ public sealed partial class Drivetrain
             if (startEngine && now > nextStartImpulse)
             {
                 starting = true;
-                if (duration == 0f) duration = now + 0.1f;
-                if (now > duration) nextStartImpulse = now + 0.2f;
+                if (duration == 0f) duration = now + StarterPulse;
+                if (now > duration) nextStartImpulse = now + StarterPause;
                 startThrottle = 1f;
                 startTorque = idleNetTorque;
             }
@@ -152,14 +174,14 @@ public sealed partial class Drivetrain
         if (ratio != 0f && clutch!.GetClutchPosition() != 0f)
         {
             float drag = clutch.GetDragImpulse(engineAngularVelo, clutchSpeed, ie, id, ratio, wheelImpulse, netTorqueImpulse);
-            clutchDragImpulse = drag * Maths.Clamp(clutch.speedDiff / clutchSpeedDiffMax, 1f, 2.5f);
+            clutchDragImpulse = drag * Maths.Clamp(clutch.speedDiff / clutchSpeedDiffMax, 1f, ClutchDragFactorMax);
         }
         else
         {
             clutchDragImpulse = 0f;
             differentialSpeed = averageWheelsAngularVelo;
             if (autoClutch) DisengageClutch();
-            ApplyReactionTorque(-engineOrientation * Maths.Clamp(netTorque, -2000f, 2000f));
+            ApplyReactionTorque(-engineOrientation * Maths.Clamp(netTorque, -ReactionTorqueMax, ReactionTorqueMax));
         }
 
         engineAngularVelo += (netTorqueImpulse - clutchDragImpulse) / ie;
@@ -187,14 +209,14 @@ public sealed partial class Drivetrain
                 DiffLocker.Rear => front ? (averageFrontWheelsAngularVelo, false) : (averageRearWheelsAngularVelo, true),
                 _ => (averageWheelsAngularVelo, false),
             };
-            lockingTorqueImpulse = (reference - w.angularVelocity) * (locked ? differentialLockCoefficient : 80f) * dt;
+            lockingTorqueImpulse = (reference - w.angularVelocity) * (locked ? differentialLockCoefficient : OpenDifferentialCoefficient) * dt;
             w.drivetrainInertia = inertiaShare;
             w.angularVelocity += differentialSpeed - reference;
             w.lockingTorqueImpulse = Maths.Clamp(lockingTorqueImpulse, -lockingTorqueMax, lockingTorqueMax);
 
-            slipRatio = Maths.Clamp(slipRatio + w.slipRatio * drivetrainFraction, -1.5f, 1.5f);
-            idealSlipRatio = Maths.Clamp(idealSlipRatio + w.idealSlipRatio * drivetrainFraction, -2.5f, 2.5f);
-            if (idealSlipRatio == 0f) idealSlipRatio = 0.00001f;
+            slipRatio = Maths.Clamp(slipRatio + w.slipRatio * drivetrainFraction, -SlipRatioBound, SlipRatioBound);
+            idealSlipRatio = Maths.Clamp(idealSlipRatio + w.idealSlipRatio * drivetrainFraction, -IdealSlipRatioBound, IdealSlipRatioBound);
+            if (idealSlipRatio == 0f) idealSlipRatio = IdealSlipRatioFloor;
         }
     }
 

@@ -1,6 +1,5 @@
 using System.Collections;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -25,64 +24,73 @@ public sealed partial class Drivetrain : Component
 
     static Drivetrain? instance;
 
-    /// <summary>The drivetrain created last; once it is destroyed, the truck in play's (or the first found).</summary>
-    public static Drivetrain? Instance
-    {
-        get
-        {
-            if (!instance.IsAlive()) instance = TruckMainSlave.Instance?.GetComponent<Drivetrain>() ?? World.FindFirst<Drivetrain>();
-            return instance;
-        }
-    }
+    /// <summary>The drivetrain created last; once it is destroyed, the first one found.</summary>
+    public static Drivetrain? Instance => World.Single(ref instance);
 
     /// <summary>Low range multiplies the overall ratio by this.</summary>
     public const float LowRangeFactor = 4.5f;
 
     // Clutch settings and state.
-    public bool autoClutch = true;
-    public float engageRPM = 1500f, disengageRPM = 1000f;
-    public float clutchSpeedDiffMax = 50f;
+    [ContentField]
+    internal bool autoClutch = true;
+    [ContentField]
+    float engageRPM = 1500f, disengageRPM = 1000f;
+    [ContentField]
+    float clutchSpeedDiffMax = 50f;
     public Clutch? clutch;
-    public float clutchPosition;
-    public bool engaging;
-    public float clutchEngageSpeed, clutchDragImpulse, clutchSpeed;
+    float clutchPosition;
+    bool engaging;
+    float clutchEngageSpeed, clutchSpeed;
+    internal float clutchDragImpulse;
 
     // Engine state.
-    public float rpm, engineAngularVelo, tempRpm, rpmSmoothTime = 0.05f;
+    public float rpm;
+    internal float engineAngularVelo, tempRpm;
+    [ContentField]
+    float rpmSmoothTime = 0.05f;
     /// <summary>0..1, written by the controller (or a direct command).</summary>
     public float throttle;
-    public float torque, frictionTorque, netTorque, netTorqueImpulse, currentPower;
-    public float startThrottle, startTorque, nextStartImpulse, duration;
+    float torque, frictionTorque, netTorque, netTorqueImpulse;
+    public float currentPower;
+    float startThrottle, startTorque, nextStartImpulse, duration;
     public bool revLimiterTriggered, revLimiterReleased;
-    public float timer;
-    public bool fuel = true;
+    internal float timer;
+    bool fuel = true;
 
     // Differentials and wheels.
-    public float differentialLockCoefficient = 80f;
+    [ContentField]
+    internal float differentialLockCoefficient = 80f;
     /// <summary>Limit of each wheel's locking impulse; a vehicle's own value.</summary>
     public float lockingTorqueMax;
-    public Wheel[] poweredWheels = Array.Empty<Wheel>();
-    public float drivetrainFraction;
-    public float averageWheelsAngularVelo, averageFrontWheelsAngularVelo, averageRearWheelsAngularVelo;
-    public float wheelTireVelo, wheelImpulse, rotationalInertia, differentialSpeed, lockingTorqueImpulse;
+    internal Wheel[] poweredWheels = Array.Empty<Wheel>();
+    float drivetrainFraction;
+    float averageWheelsAngularVelo, averageFrontWheelsAngularVelo, averageRearWheelsAngularVelo;
+    public float wheelTireVelo, wheelImpulse, rotationalInertia, differentialSpeed;
+    float lockingTorqueImpulse;
     public float slipRatio, idealSlipRatio;
     /// <summary>Smoothed forward speed in miles per hour.</summary>
     public float velo;
-    public bool onGround;
+    internal bool onGround;
 
     // Fuel.
     float fuelConsumptionAtCostantSpeed = 4.3f;
     float fuelConsumptionSpeed = 130f;
-    public float instantConsumption, currentConsumption;
-    public float RPMAtSpeedInLastGear, secondsToCover100Km;
+    public float instantConsumption;
+    float currentConsumption;
+    float RPMAtSpeedInLastGear, secondsToCover100Km;
     public FuelTank[] fuelTanks = Array.Empty<FuelTank>();
 
     /// <summary>Set when the start-up has derived the engine values; the step waits for it.</summary>
     bool started;
 
-    public CarController? carController;
-    public Setup? setup;
+    public IDrivingController? carController;
+    internal Setup? setup;
     public Axles? axles;
+    CarDynamics? dynamics;
+
+    /// <summary>The truck's options for this vehicle, held by its body; the neutral ones without a truck.</summary>
+    VehicleOptions Options => dynamics?.options ?? NoTruck;
+    static readonly VehicleOptions NoTruck = new();
 
     /// <summary>Litres per 100 km at <see cref="FuelConsumptionSpeed"/>; never negative.</summary>
     public float FuelConsumptionAtCostantSpeed
@@ -98,15 +106,24 @@ public sealed partial class Drivetrain : Component
         set => fuelConsumptionSpeed = MathF.Max(value, 1f);
     }
 
-    float ClutchInput => carController is { IsDestroyed: false } c ? c.clutchInput : 0f;
-    float HandbrakeInput => carController is { IsDestroyed: false } c ? c.handbrakeInput : 0f;
+    float ClutchInput => carController is { IsDestroyed: false } c ? c.Command.ClutchPedal : 0f;
+    float HandbrakeInput => carController is { IsDestroyed: false } c ? c.Command.Handbrake : 0f;
+
+    /// <summary>This step's throttle, starter and held clutch position.</summary>
+    public void TakeCommand(in DriveCommand command)
+    {
+        throttle = command.Throttle;
+        if (command.ClutchPosition is { } position) clutch?.SetClutchPosition(position);
+        startEngine = command.StartEngine;
+    }
 
     protected override void OnCreate()
     {
         engineTorqueFromFile = false;
         torqueRPMValuesLen = 0;
         FindBody();
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
+        dynamics = GetComponent<CarDynamics>();
         setup = GetComponent<Setup>();
         axles = GetComponent<Axles>();
         fuelTanks = GetComponentsInChildren<FuelTank>().ToArray();

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.LevelWorld;
 
 namespace Zandrix.Game.Vehicle;
 

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
-using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -16,53 +14,69 @@ public sealed partial class SoundController : Component
     static SoundController? instance;
 
     public AudioClip? engineThrottle;
-    public float engineThrottleVolume = 0.35f, engineThrottlePitchFactor = 1f;
+    [ContentField]
+    float engineThrottleVolume = 0.35f, engineThrottlePitchFactor = 1f;
     public AudioClip? engineNoThrottle;
-    public float engineNoThrottleVolume = 0.35f, engineNoThrottlePitchFactor = 1f;
+    [ContentField]
+    float engineNoThrottleVolume = 0.35f, engineNoThrottlePitchFactor = 1f;
     public AudioClip? startEngine;
-    public float startEngineVolume = 1f, startEnginePitch = 1f;
+    [ContentField]
+    internal float startEngineVolume = 1f;
+    [ContentField]
+    float startEnginePitch = 1f;
     public AudioClip? transmission;
-    public float transmissionVolume = 0.5f, transmissionVolumeReverse = 0.5f, transmissionSourcePitch = 1f;
+    [ContentField]
+    float transmissionVolume = 0.5f, transmissionVolumeReverse = 0.5f, transmissionSourcePitch = 1f;
     public AudioClip? brakeNoise;
-    public float brakeNoiseVolume = 0.2f;
+    [ContentField]
+    float brakeNoiseVolume = 0.2f;
     public AudioClip? skid;
-    public float skidVolume = 1f, skidPitchFactor = 1f;
+    [ContentField]
+    float skidVolume = 1f, skidPitchFactor = 1f;
     public AudioClip? crashHiSpeed;
-    public float crashHighVolume = 0.75f;
+    [ContentField]
+    float crashHighVolume = 0.75f;
     public AudioClip? crashLowSpeed;
-    public float crashLowVolume = 0.7f;
+    [ContentField]
+    internal float crashLowVolume = 0.7f;
     public AudioClip? scrapeNoise;
-    public float scrapeNoiseVolume = 1f;
+    [ContentField]
+    float scrapeNoiseVolume = 1f;
     public AudioClip? ABSTrigger;
-    public float ABSTriggerVolume = 0.2f;
+    [ContentField]
+    internal float ABSTriggerVolume = 0.2f;
     public AudioClip? shiftTrigger;
-    public float shiftTriggerVolume = 1f;
+    [ContentField]
+    float shiftTriggerVolume = 1f;
     public AudioClip? wind;
     public float windVolume = 1f;
     /// <summary>The one rolling clip for every surface.</summary>
     public AudioClip? rollingNoiseOffroad;
-    public float rollingNoiseVolume = 1f;
+    [ContentField]
+    float rollingNoiseVolume = 1f;
 
     /// <summary>Where the engine sources sit (optional).</summary>
     public Transform? enginePosition;
 
-    public AudioSource? engineThrottleSource, engineNoThrottleSource, startEngineSource, transmissionSource, brakeNoiseSource;
-    public AudioSource? crashHiSpeedSource, crashLowSpeedSource, scrapeNoiseSource, ABSTriggerSource, shiftTriggerSource, windSource;
+    internal AudioSource? engineThrottleSource, engineNoThrottleSource, startEngineSource, brakeNoiseSource;
+    AudioSource? transmissionSource;
+    internal AudioSource? crashHiSpeedSource, crashLowSpeedSource, ABSTriggerSource, shiftTriggerSource, windSource;
+    AudioSource? scrapeNoiseSource;
     /// <summary>One per wheel of <see cref="axles"/>, in its order; empty without axles.</summary>
-    public AudioSource[] skidSource = Array.Empty<AudioSource>();
-    public AudioSource[] rollingNoiseSource = Array.Empty<AudioSource>();
+    internal AudioSource[] skidSource = Array.Empty<AudioSource>();
+    internal AudioSource[] rollingNoiseSource = Array.Empty<AudioSource>();
 
-    public CarController? carController;
-    public CarDynamics? cardynamics;
+    public IDrivingController? carController;
+    CarDynamics? cardynamics;
     public Drivetrain? drivetrain;
     public Axles? axles;
 
     /// <summary>Some wheel scraped its rim this frame.</summary>
-    public bool rimScraping;
+    bool rimScraping;
     /// <summary>The last contact's loudness, 0 to 1.</summary>
-    public float volumeFactor;
+    internal float volumeFactor;
     /// <summary>The truck volume of the sound settings, 0 to 1.</summary>
-    public float truckVolume = 1f;
+    internal float truckVolume = 1f;
 
     /// <summary>The controller created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
     public static SoundController? Instance => World.Single(ref instance);
@@ -71,7 +85,7 @@ public sealed partial class SoundController : Component
 
     protected override void OnStart()
     {
-        carController = GetComponent<CarController>();
+        carController = GetComponent<IDrivingController>();
         cardynamics = GetComponent<CarDynamics>();
         drivetrain = GetComponent<Drivetrain>();
         axles = GetComponent<Axles>();
@@ -98,7 +112,7 @@ public sealed partial class SoundController : Component
         if (axles is not null)
             rollingNoiseSource = axles.allWheels.Select(w => CreateAudioSource(rollingNoiseOffroad, true, false, WheelPosition(w))).ToArray();
 
-        if (SoundSettingsGUI.Instance is { } settings) truckVolume = settings.truckVolume;
+        if (World.FindFirst<ITruckVolume>() is { } settings) truckVolume = settings.TruckVolume;
         else Log.Warning($"Morvane: no sound settings in the scene; the truck sounds keep the volume {truckVolume}");
     }
 
@@ -125,14 +139,14 @@ public sealed partial class SoundController : Component
     protected override void OnUpdate()
     {
         float v = truckVolume;
-        if (carController is not null) UpdateBrakes(carController, v);
+        if (carController is not null) UpdateBrakes(carController.Command, v);
         if (drivetrain is not null) UpdateDrivetrain(drivetrain, v);
         UpdateWheels(v);
     }
 
-    void UpdateBrakes(CarController controller, float v)
+    void UpdateBrakes(in DriveCommand command, float v)
     {
-        if (controller.ABSTriggered && ABSTriggerSource is not null)
+        if (command.AntiLock && ABSTriggerSource is not null)
         {
             // The click follows the truck volume like every other truck sound.
             ABSTriggerSource.Volume = ABSTriggerVolume * v;
@@ -142,7 +156,7 @@ public sealed partial class SoundController : Component
         if (axles is { allWheels.Length: > 0 })
             meanTireVelo = axles.allWheels.Average(w => w.wheelTireVelo);
         if (brakeNoiseSource is not null)
-            brakeNoiseSource.Volume = SoundLaws.BrakeNoise(controller.brake, meanTireVelo, brakeNoiseVolume, v);
+            brakeNoiseSource.Volume = SoundLaws.BrakeNoise(command.Brake, meanTireVelo, brakeNoiseVolume, v);
     }
 
     void UpdateDrivetrain(Drivetrain d, float v)

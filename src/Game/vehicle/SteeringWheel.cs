@@ -1,5 +1,4 @@
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -9,19 +8,22 @@ public sealed class SteeringWheel : Component
     /// <summary>Degrees the model turns at full steering.</summary>
     public float maxSteeringAngle = 270f;
     /// <summary>Turn about the local y axis instead of z.</summary>
-    public bool rotateAroundY;
-    public bool invertRotation;
+    [ContentField]
+    internal bool rotateAroundY;
+    [ContentField]
+    internal bool invertRotation;
 
-    public Transform? myTransform;
-    public CarController? carController;
+    Transform? myTransform;
+    public IDrivingController? carController;
     /// <summary>The model's rest angle in degrees.</summary>
-    public float z;
-    public int sign = 1;
+    internal float z;
+    int sign = 1;
 
     protected override void OnStart()
     {
         myTransform = Transform;
-        carController = CarController.Instance;
+        // Its own truck's controller; a model outside any truck takes the scene's.
+        carController = GetComponentInParent<IDrivingController>() ?? World.FindFirst<IDrivingController>();
         var euler = myTransform.LocalEulerAngles;
         z = rotateAroundY ? euler.Y : euler.Z;
         if (invertRotation) sign = -1;
@@ -31,7 +33,7 @@ public sealed class SteeringWheel : Component
     {
         if (carController is null || carController.IsDestroyed || myTransform is null) return;
         sign = invertRotation ? -1 : 1;
-        float angle = z + carController.steering * sign * maxSteeringAngle;
+        float angle = z + carController.Command.Steering * sign * maxSteeringAngle;
         var euler = myTransform.LocalEulerAngles;
         myTransform.LocalEulerAngles = rotateAroundY ? euler with { Y = angle } : euler with { Z = angle };
     }

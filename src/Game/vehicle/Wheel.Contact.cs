@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -9,6 +8,35 @@ public sealed partial class Wheel
 {
     static readonly float[] FrontCastAngles = { -25f, -145f, 95f };
     static readonly float[] RearCastAngles = { 25f, -95f, 145f };
+    /// <summary>Each ground cast reaches this many loaded radii.</summary>
+    const float CastReach = 1.25f;
+    /// <summary>On ground this level with the wheel (cosine of the tilt) the normal speed is taken along the ground normal.</summary>
+    const float LevelGroundCos = 0.99f;
+    /// <summary>Grip of a punctured tire on its rim.</summary>
+    const float PunctureGrip = 0.1f;
+    /// <summary>The pressure factor never falls below this.</summary>
+    const float PressureFactorMin = 0.5f;
+    /// <summary>Share of the step's spin change taken back at the 0.02 s step the tires are tuned at (15 % survives).</summary>
+    const float SpinChangeDamping = 0.85f;
+    /// <summary>Lateral tire deflections (m) up to this count as none.</summary>
+    const float DeflectionThreshold = 0.0001f;
+    /// <summary>Share of the tire forces the body gets; the load acts in full.</summary>
+    const float RoadForceShare = 0.75f;
+    /// <summary>Below this speed squared (m²/s²) the slow holding forces act, and below <see cref="BrakedHoldSpeedSquared"/> the braked ones.</summary>
+    const float HoldSpeedSquared = 4f, BrakedHoldSpeedSquared = 1f;
+    /// <summary>Gains of the sideways and the braked along-slope holding forces.</summary>
+    const float SideHoldGain = 5f, AlongHoldGain = 3f;
+    /// <summary>Rim radius per tire radius where no rim radius is set.</summary>
+    const float DefaultRimShare = 0.735f;
+    /// <summary>Lightest wheel (kg) at the 0.02 s step; a shorter step needs a heavier wheel.</summary>
+    const float MassMin = 50f;
+    /// <summary>Weight of the lateral slip in the smoke's slip speed.</summary>
+    const float SmokeLateralShare = 0.001f;
+    /// <summary>Largest inclination (degrees) the tire curves see.</summary>
+    const float InclinationMax = 15f;
+    const float KmhPerMetrePerSecond = 3.6f;
+    /// <summary>A brake balance inside this range brakes both axles in full while holding.</summary>
+    const float EvenBalanceMin = 0.1f, EvenBalanceMax = 0.9f;
 
     /// <summary>Layers the contact casts hit.</summary>
     public int layerMask = ~0;
@@ -18,36 +46,58 @@ public sealed partial class Wheel
     public SceneObject? model;
     public SphereCollider? sphereCollider;
 
-    public Transform? myTransform, trs, vehicle;
-    public Rigidbody? body, vehicleRigidbody;
+    public Transform? myTransform;
+    Transform? trs, vehicle;
+    public Rigidbody? body;
+    Rigidbody? vehicleRigidbody;
 
-    // Commands, written by the controller every step.
-    public float brake, handbrake, steering, deltaSteering;
+    // Commands, taken from the controller's command every step.
+    public float brake, steering, deltaSteering;
+    internal float handbrake;
+
+    /// <summary>The truck's options for this vehicle, or the neutral ones without a truck.</summary>
+    VehicleOptions Options => cardynamics?.options ?? NoTruck;
+    static readonly VehicleOptions NoTruck = new();
+
+    /// <summary>This step's commands, with this wheel's own brake.</summary>
+    public void TakeCommand(in DriveCommand command, float wheelBrake)
+    {
+        brake = wheelBrake;
+        steering = command.Steering;
+        handbrake = command.Handbrake;
+        deltaSteering = command.DeltaSteering;
+    }
 
     // Per-step state.
-    public Vector3 pos, up, forward, wheelVelo;
+    public Vector3 pos, up, forward;
+    Vector3 wheelVelo;
     public bool onGroundDown;
-    public RaycastHit hitDown;
+    internal RaycastHit hitDown;
     public float cos;
-    public Vector3 groundNormal;
-    public float roadDistance, tireDeflection, tireForce, normalForce;
-    public float normalVelocity, oldNormalVelocity, deltaVelocity, accel, nextVelocity;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 right, rightNormal, forwardNormal;
-    public float inclination_sin, inclination_rad;
-    public Vector3 longForce, latForce, totalForce, roadForce;
-    public float lateralTireDeflection, overTurningMoment;
-    public float pressureFactor = 1f;
+    Vector3 groundNormal;
+    internal float roadDistance, tireDeflection;
+    float tireForce;
+    public float normalForce;
+    float normalVelocity;
+    public Vector3 right;
+    Vector3 rightNormal, forwardNormal;
+    Vector3 roadForce;
+    float lateralTireDeflection, overTurningMoment;
+    float pressureFactor = 1f;
     public bool rimScraping;
-    public float oldAngularVelocity;
-    public float totalRotationalInertia, drivetrainInertia, rollingResistanceTorque, totalFrictionTorque;
-    public float totalFrictionTorqueImpulse, frictionAngularDelta, lockingTorqueImpulse, roadTorqueImpulse, wheelImpulse;
-    public float slipVelo, slipVeloSmoke, longitunalSlipVelo, lateralSlipVelo;
+    float oldAngularVelocity;
+    float totalRotationalInertia, rollingResistanceTorque, totalFrictionTorque;
+    public float drivetrainInertia;
+    float totalFrictionTorqueImpulse, roadTorqueImpulse;
+    internal float frictionAngularDelta;
+    public float lockingTorqueImpulse, wheelImpulse;
+    public float slipVelo, lateralSlipVelo;
+    float slipVeloSmoke, longitunalSlipVelo;
     public bool isPowered;
-    public PhysicMaterial? physicMaterial;
+    internal PhysicMaterial? physicMaterial;
     public CarDynamics.SurfaceType surfaceType = CarDynamics.SurfaceType.track;
-    public bool isSkidSmoke = true, isSkidMark = true, isDirty;
-    public int lastSkid = -1;
+    internal bool isSkidSmoke = true, isSkidMark = true, isDirty;
+    internal int lastSkid = -1;
 
     protected override void OnCreate()
     {
@@ -63,10 +113,10 @@ public sealed partial class Wheel
     {
         FindLinks();
         radiusLoaded = radius;
-        if (rimRadius == 0f) rimRadius = 0.735f * radius;
+        if (rimRadius == 0f) rimRadius = DefaultRimShare * radius;
         sidewallHeight = radius - rimRadius;
         float inv = cardynamics?.invFixedTimeStepScalar ?? 1f;
-        mass = MathF.Max(mass, 50f * inv);
+        mass = MathF.Max(mass, MassMin * inv);
         if (rotationalInertia <= 0f) rotationalInertia = 0.5f * mass * radius * radius;
         originalMass = mass;
         if (model is null)
@@ -107,11 +157,11 @@ public sealed partial class Wheel
 
     protected override void OnFixedStep()
     {
-        if (!TruckMainSlave.SuspensionLoaded || body is null || body.IsDestroyed || cardynamics is null) return;
+        if (!Options.suspensionLoaded || body is null || body.IsDestroyed || cardynamics is null) return;
         float dt = GameTime.FixedDeltaTime;
         float inv = cardynamics.invFixedTimeStepScalar;
 
-        velo = cardynamics.velo * 3.6f;
+        velo = cardynamics.velo * KmhPerMetrePerSecond;
         pos = Transform.Position;
         up = Transform.Up;
         forward = Transform.Forward;
@@ -120,7 +170,6 @@ public sealed partial class Wheel
         rollingResistanceTorque = normalForce * rollingFrictionCoefficient * radiusLoaded;
         totalRotationalInertia = rotationalInertia + drivetrainInertia;
         dampAbsRoadVelo = cardynamics.dampAbsRoadVelo;
-        oldNormalVelocity = normalVelocity;
         totalFrictionTorque = wheelFrictionTorque + rollingResistanceTorque + 2f * brakeFrictionTorque * brake
                               + 2f * handbrakeFrictionTorque * handbrake;
         totalFrictionTorqueImpulse = totalFrictionTorque * dt;
@@ -138,14 +187,14 @@ public sealed partial class Wheel
     {
         var frame = axleTransform ?? Transform;
         Vector3 axleUp = frame.Up, axleRight = frame.Right;
-        Vector3 lookAhead = body!.Velocity * TruckMainSlave.WheelRaycastMultiplier;
+        Vector3 lookAhead = body!.Velocity * Options.wheelRaycastMultiplier;
         var angles = wheelType == WheelType.Front ? FrontCastAngles : RearCastAngles;
         onGroundDown = false;
         foreach (float angle in angles)
         {
             var d = Vector3.Transform(axleUp, Quaternion.CreateFromAxisAngle(axleRight, angle * Angles.Deg2Rad));
             var origin = pos + d * radiusLoaded + lookAhead;
-            if (Physics.SphereCast(origin, radiusLoaded, -d, out hitDown, radiusLoaded * 1.25f, layerMask))
+            if (Physics.SphereCast(origin, radiusLoaded, -d, out hitDown, radiusLoaded * CastReach, layerMask))
             {
                 onGroundDown = true;
                 return;
@@ -158,10 +207,7 @@ public sealed partial class Wheel
         cos = Vector3.Dot(hitDown.Normal, up);
         groundNormal = hitDown.Normal;
         roadDistance = hitDown.Distance;
-        normalVelocity = cos >= 0.99f ? -cos * Vector3.Dot(wheelVelo, groundNormal) : -Vector3.Dot(wheelVelo, up);
-        deltaVelocity = normalVelocity - oldNormalVelocity;
-        accel = deltaVelocity / dt;
-        nextVelocity = normalVelocity + accel * dt;
+        normalVelocity = cos >= LevelGroundCos ? -cos * Vector3.Dot(wheelVelo, groundNormal) : -Vector3.Dot(wheelVelo, up);
 
         bool pressureModel = pressure != 0f && cardynamics!.tirePressureEnabled;
         gripPressure = 1f;
@@ -170,14 +216,14 @@ public sealed partial class Wheel
         {
             radiusLoaded = radius - sidewallHeight;
             rimScraping = true;
-            gripPressure = 0.1f;
+            gripPressure = PunctureGrip;
         }
         else
         {
             rimScraping = false;
             if (pressureModel)
             {
-                pressureFactor = MathF.Max(pressure / optimalPressure * TruckMainMaster.GravityAdjustment, 0.5f);
+                pressureFactor = MathF.Max(pressure / optimalPressure * Options.GravityAdjustment, PressureFactorMin);
                 gripPressure = MathF.Min(MathF.Sqrt(pressureFactor), 1f);
             }
         }
@@ -200,15 +246,14 @@ public sealed partial class Wheel
         oldAngularVelocity = angularVelocity;
         float w = angularVelocity + (lockingTorqueImpulse - roadTorqueImpulse) / totalRotationalInertia;
         w = MathF.Abs(w) > frictionAngularDelta ? w - frictionAngularDelta * MathF.Sign(w) : 0f;
-        // Only 15 % of the step's change survives at the 0.02 s step the tires are tuned at.
-        w += (w - oldAngularVelocity) * -0.85f * Maths.Clamp01(inv);
+        w += (w - oldAngularVelocity) * -SpinChangeDamping * Maths.Clamp01(inv);
         angularVelocity = w;
 
         lateralTireDeflection = 0f;
         if (pressureModel && lateralTireStiffness != 0f)
         {
             lateralTireDeflection = Fy / lateralTireStiffness;
-            if (MathF.Abs(lateralTireDeflection) <= 0.0001f)
+            if (MathF.Abs(lateralTireDeflection) <= DeflectionThreshold)
             {
                 lateralTireDeflection = 0f;
                 overTurningMoment = 0f;
@@ -221,15 +266,15 @@ public sealed partial class Wheel
             }
         }
 
-        ApplyForce(0.75f * roadForce + normalForce * groundNormal);
+        ApplyForce(RoadForceShare * roadForce + normalForce * groundNormal);
 
-        if (body!.Velocity.LengthSquared() <= 4f) SlowHoldingForces();
+        if (body!.Velocity.LengthSquared() <= HoldSpeedSquared) SlowHoldingForces();
 
         float slipSpeed = wheelTireVelo - wheelRoadVelo;
         longitunalSlipVelo = MathF.Abs(slipSpeed);
         lateralSlipVelo = wheelRoadVeloLat;
         slipVelo = MathF.Sqrt(slipSpeed * slipSpeed + wheelRoadVeloLat * wheelRoadVeloLat);
-        slipVeloSmoke = MathF.Sqrt(slipSpeed * slipSpeed + 0.001f * MathF.Abs(wheelRoadVeloLat));
+        slipVeloSmoke = MathF.Sqrt(slipSpeed * slipSpeed + SmokeLateralShare * MathF.Abs(wheelRoadVeloLat));
     }
 
     void InTheAir()
@@ -268,21 +313,19 @@ public sealed partial class Wheel
     {
         TakeSurface();
 
-        localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, maxSteeringAngle * steering * Angles.Deg2Rad);
+        var localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, maxSteeringAngle * steering * Angles.Deg2Rad);
         right = Transform.TransformDirection(Vector3.Transform(Vector3.UnitX, localRotation));
-        inclination_sin = Vector3.Dot(n, right);
+        float inclination_sin = Vector3.Dot(n, right);
         rightNormal = right - n * inclination_sin;
         forwardNormal = Vector3.Cross(rightNormal, n);
-        inclination_rad = MathF.Asin(Maths.Clamp(inclination_sin, -1f, 1f));
-        inclination = Maths.Clamp(-(RadToDeg * inclination_rad + camber), -15f, 15f);
+        float inclination_rad = MathF.Asin(Maths.Clamp(inclination_sin, -1f, 1f));
+        inclination = Maths.Clamp(-(RadToDeg * inclination_rad + camber), -InclinationMax, InclinationMax);
 
         wheelRoadVelo = Vector3.Dot(forwardNormal, wheelVelo);
         wheelRoadVeloLat = Vector3.Dot(rightNormal, wheelVelo);
 
         CalcForces(normalForce);
-        longForce = forwardNormal * Fx;
-        latForce = rightNormal * Fy;
-        totalForce = longForce + latForce;
+        var totalForce = forwardNormal * Fx + rightNormal * Fy;
 
         roadTorqueImpulse = Fx * radiusLoaded * GameTime.FixedDeltaTime;
         wheelImpulse = 0f;
@@ -329,24 +372,24 @@ public sealed partial class Wheel
         float weight = -m * Physics.Gravity.Y;
         Vector3 worldUp = Vector3.UnitY;
         float speedSquared = body!.Velocity.LengthSquared();
-        bool braking = speedSquared < 1f && (brake != 0f || handbrake != 0f);
+        bool braking = speedSquared < BrakedHoldSpeedSquared && (brake != 0f || handbrake != 0f);
         float k = MathF.Max(brake, handbrake);
 
         Vector3 d = rightNormal;
         if (braking) d = right * (1f - k) - Vector3.Cross(forward, groundNormal) * k;
         float limit = staticFrictionCoefficient * m_gripMaterial * sidewaysGripFactor * weight;
         float side = Maths.Clamp(cos * weight * Vector3.Dot(worldUp, -d), -limit, limit);
-        ApplyForce(-d * side * 5f);
+        ApplyForce(-d * side * SideHoldGain);
 
         if (!braking) return;
         Vector3 t = Vector3.Cross(right, groundNormal);
         bool isFront = wheelPos == WheelPos.FRONT_LEFT || wheelPos == WheelPos.FRONT_RIGHT;
         float beta = cardynamics!.frontRearBrakeBalance, betaHand = cardynamics.frontRearHandBrakeBalance;
-        float brakeFactor = beta > 0.1f && beta < 0.9f ? 1f : (isFront ? 2f * beta : 2f * (1f - beta)) * brake;
+        float brakeFactor = beta > EvenBalanceMin && beta < EvenBalanceMax ? 1f : (isFront ? 2f * beta : 2f * (1f - beta)) * brake;
         float handFactor = (isFront ? 2f * betaHand : 2f * (1f - betaHand)) * handbrake;
         float g = MathF.Max(MathF.Max(brakeFactor, 1f), MathF.Max(handFactor, 1f));
         float cap = totalFrictionTorque / radiusLoaded;
         float along = Maths.Clamp(Vector3.Dot(worldUp, t) * weight * m_gripMaterial * forwardGripFactor * g, -cap, cap);
-        ApplyForce(t * along * k * 3f);
+        ApplyForce(t * along * k * AlongHoldGain);
     }
 }

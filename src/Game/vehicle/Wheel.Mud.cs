@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.LevelWorld;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -14,21 +12,23 @@ public sealed partial class Wheel
     /// <summary>How far above the wheel the mud ray starts, so it finds surfaces the wheel is already under.</summary>
     const float MudRayLift = 3f;
 
-    public RaycastHit hitMud;
+    internal RaycastHit hitMud;
     /// <summary>The mud ray hit a liquid surface this step.</summary>
-    public bool isInMud;
+    internal bool isInMud;
     /// <summary>Slot of this wheel's latest mud-track section; -1 when no track is open.</summary>
-    public int lastMud = -1;
-    public Mudmarks? mudmarks;
-    public Skidmarks? skidmarks;
-    public ParticleSystem? skidSmoke, skidChunks, mudSplat;
+    internal int lastMud = -1;
+    IMudTracks? mudmarks;
+    internal Skidmarks? skidmarks;
+    internal ParticleSystem? skidSmoke, mudSplat;
+    ParticleSystem? skidChunks;
     /// <summary>Set by the truck's reset while it moves the truck.</summary>
     public bool isBeingReset;
 
+    ILiquidForces? liquidForces;
     bool warnedNoMudmarks, warnedNoLiquids;
 
     /// <summary>The corner this wheel lays its track for: its visible wheel's, else the one its place on the axles gives.</summary>
-    public Corner MarkCorner => wheelModel.IsAlive() ? wheelModel!.corner : wheelPos switch
+    public Corner MarkCorner => wheelModel is { IsDestroyed: false } visible ? visible.Corner : wheelPos switch
     {
         WheelPos.FRONT_LEFT => Corner.FrontLeft,
         WheelPos.FRONT_RIGHT => Corner.FrontRight,
@@ -37,11 +37,11 @@ public sealed partial class Wheel
     };
 
     /// <summary>The scene's mud-track renderer, taken again when the one held has gone with its scene.</summary>
-    Mudmarks? FindMudmarks()
+    IMudTracks? FindMudmarks()
     {
-        if (!mudmarks.IsAlive())
+        if (!(mudmarks as Component).IsAlive())
         {
-            mudmarks = Mudmarks.Instance;
+            mudmarks = World.FindFirst<IMudTracks>();
             lastMud = -1;
         }
         if (mudmarks is null && !warnedNoMudmarks)
@@ -63,9 +63,9 @@ public sealed partial class Wheel
         if (marks is null || body is null) return;
         var up = (axleTransform ?? Transform).Up;
         var rootVelocity = (vehicleRigidbody ?? body).Velocity;
-        var origin = pos + up * MudRayLift + rootVelocity * TruckMainSlave.WheelRaycastMultiplier;
+        var origin = pos + up * MudRayLift + rootVelocity * Options.wheelRaycastMultiplier;
         float length = radiusLoaded * 1.025f + MudRayLift;
-        if (!Physics.Raycast(origin, -up, out hitMud, length, marks.layerMask, TriggerQuery.Include))
+        if (!Physics.Raycast(origin, -up, out hitMud, length, marks.LiquidMask, TriggerQuery.Include))
         {
             lastMud = marks.AddSkidMark(hitMud.Point, -1f, hitMud.Normal, -1f, lastMud, MarkCorner);
             return;
@@ -74,7 +74,7 @@ public sealed partial class Wheel
         int layer = hitMud.Object?.Layer ?? 0;
         isInMud = true;
         float depth = LiquidDepth(onGroundDown, hitDown.Point, hitMud.Point, hitMud.Distance, radiusLoaded);
-        var liquids = LiquidForceManager.Instance;
+        var liquids = SceneService.Find(ref liquidForces);
         if (liquids is null && !warnedNoLiquids)
         {
             warnedNoLiquids = true;
@@ -87,7 +87,7 @@ public sealed partial class Wheel
             liquids?.AddLiquidForceSubmerged(body, hitMud.Point, radiusLoaded, width, depth, layer);
             return;
         }
-        marks.MARK_WIDTH = width;
+        marks.SetMarkWidth(width);
         lastMud = marks.AddSkidMark(hitMud.Point, depth, hitMud.Normal, 1f, lastMud, MarkCorner);
         // A wheel off the ground whose tire does not reach into the liquid is not held by it.
         if (onGroundDown || depth > 0f) liquids?.AddLiquidForce(body, hitMud.Point, radiusLoaded, width, depth, layer);

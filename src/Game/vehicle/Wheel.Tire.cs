@@ -1,3 +1,5 @@
+using Zandrix.Engine;
+
 namespace Zandrix.Game.Vehicle;
 
 /// <summary>Tire curves, ideal slip tables and the combined-slip forces of a wheel.</summary>
@@ -6,27 +8,36 @@ public sealed partial class Wheel
     const float RadToDeg = 57.29578f;
 
     /// <summary>Lateral (15), longitudinal (11) and aligning (18) coefficients; the body copies its axle's tables in.</summary>
-    public float[] a = TireParameters.DefaultLateral();
-    public float[] b = TireParameters.DefaultLongitudinal();
-    public float[] c = TireParameters.DefaultAligning();
+    public float[] a = TireParameters.Default.Lateral.ToArray();
+    public float[] b = TireParameters.Default.Longitudinal.ToArray();
+    public float[] c = TireParameters.Default.Aligning.ToArray();
 
-    public float forwardGripFactor = 1f, sidewaysGripFactor = 1f, gripMaterial = 1f, gripPressure = 1f;
+    public float forwardGripFactor = 1f, sidewaysGripFactor = 1f;
+    [ContentField]
+    internal float gripMaterial = 1f;
+    float gripPressure = 1f;
     public float gripSlip, gripVelo;
-    public float m_gripMaterial = 1f;
-    public float lateralTireStiffness, longitudinalTireStiffness;
-    public float relaxLong, relaxLat;
-    public float maxFx, maxFy, maxMz;
+    internal float m_gripMaterial = 1f;
+    float lateralTireStiffness, longitudinalTireStiffness;
+    float relaxLong, relaxLat;
+    float maxFx, maxMz;
+    internal float maxFy;
 
-    public float[]? slipRatio_hat, slipAngle_hat;
-    public float idealSlipRatio, idealSlipAngle;
+    internal float[]? slipRatio_hat, slipAngle_hat;
+    public float idealSlipRatio;
+    internal float idealSlipAngle;
 
-    public float differentialSlipRatio, tanSlipAngle, deltaRatio1, deltaAngle1, B_, b_;
-    public float slipRatio, slipAngle, longitudinalSlip, lateralSlip;
-    public float Fx, Fy, Mz;
-    public float wheelRoadVelo, wheelRoadVeloLat, absRoadVelo, dampAbsRoadVelo = 8f, wheelTireVelo;
+    float differentialSlipRatio, tanSlipAngle;
+    public float slipRatio, longitudinalSlip, lateralSlip;
+    float slipAngle;
+    internal float Fx;
+    public float Fy, Mz;
+    float wheelRoadVelo, wheelRoadVeloLat;
+    internal float absRoadVelo;
+    public float dampAbsRoadVelo = 8f, wheelTireVelo;
     public float angularVelocity;
-    public float radiusLoaded;
-    public float inclination;
+    internal float radiusLoaded;
+    float inclination;
     /// <summary>Vehicle speed in km/h.</summary>
     public float velo;
 
@@ -161,11 +172,11 @@ public sealed partial class Wheel
         absRoadVelo = MathF.Abs(wheelRoadVelo);
 
         float speedStretch = MathF.Max(0.02f * velo, 1f);
-        B_ = MathF.Max(100f * relaxLong, 0.35f * inv) * speedStretch;
-        b_ = MathF.Max(100f * relaxLat, 0.5f * inv) * speedStretch;
+        float B_ = MathF.Max(100f * relaxLong, 0.35f * inv) * speedStretch;
+        float b_ = MathF.Max(100f * relaxLat, 0.5f * inv) * speedStretch;
         float V = MathF.Max(absRoadVelo, dampAbsRoadVelo);
 
-        deltaRatio1 = (wheelTireVelo - wheelRoadVelo - differentialSlipRatio * V) / B_;
+        float deltaRatio1 = (wheelTireVelo - wheelRoadVelo - differentialSlipRatio * V) / B_;
         differentialSlipRatio += deltaRatio1 * dt;
         slipRatio = Engine.Maths.Clamp(differentialSlipRatio, -1.5f, 1.5f);
 
@@ -176,7 +187,7 @@ public sealed partial class Wheel
             r = (0.5f * idealSlipAngle * f + MathF.Abs(slipAngle) * (1f - f)) / (0.5f * idealSlipAngle);
         }
 
-        deltaAngle1 = (wheelRoadVeloLat - V * tanSlipAngle) / b_;
+        float deltaAngle1 = (wheelRoadVeloLat - V * tanSlipAngle) / b_;
         tanSlipAngle += deltaAngle1 * dt;
 
         m_gripMaterial = q * (gripMaterial + gripSlip + gripVelo) * gripPressure;

@@ -1,7 +1,5 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.LevelWorld;
-using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.Vehicle;
 
@@ -11,22 +9,23 @@ public sealed partial class Wheel
     /// <summary>The mud a wheel throws starts at most this far ahead of the contact.</summary>
     const float SplatLeadMax = 0.2f;
 
-    public float slipSkidAmount, slipSmokeAmount;
+    float slipSmokeAmount;
     /// <summary>Frames since the wheel last emitted particles.</summary>
-    public int particleDelay;
+    int particleDelay;
     /// <summary>Spin angle of the visible wheel, radians.</summary>
     public float rotation;
     /// <summary>Smoothed bump offset of the visible wheel.</summary>
-    public float random;
-    public Transform? modelTransform;
+    internal float random;
+    Transform? modelTransform;
 
+    IMudSplatter? mudSplatter;
     bool warnedNoSplatter;
 
     protected override void OnUpdate()
     {
-        if (!TruckMainSlave.SuspensionLoaded) return;
+        if (!Options.suspensionLoaded) return;
         if (modelTransform is null || modelTransform.Object.IsDestroyed)
-            modelTransform = wheelModel.IsAlive() ? wheelModel!.Transform : model.IsAlive() ? model!.Transform : null;
+            modelTransform = wheelModel is { IsDestroyed: false } visible ? visible.Transform : model.IsAlive() ? model!.Transform : null;
         CalcWheelMovement();
         if (FindSkidmarks() is not null) CalcSkidmarks();
         if (skidSmoke is not null) CalcSkidSmoke();
@@ -71,7 +70,7 @@ public sealed partial class Wheel
     {
         if (slipVelo > slipVeloThreshold && isSkidMark && !isInMud && skidmarks is not null)
         {
-            slipSkidAmount = slipVelo - slipVeloThreshold;
+            float slipSkidAmount = slipVelo - slipVeloThreshold;
             skidmarks.MARK_WIDTH = width;
             lastSkid = skidmarks.AddSkidMark(hitDown.Point, hitDown.Normal, slipSkidAmount, lastSkid);
         }
@@ -84,9 +83,9 @@ public sealed partial class Wheel
     /// <summary>Mud thrown by a wheel in mud, or chunks and smoke from a slipping or fast tire, a few frames apart.</summary>
     public void CalcSkidSmoke()
     {
-        var splatter = LiquidSplatter.Instance;
+        var splatter = SceneService.Find(ref mudSplatter);
         particleDelay++;
-        if (particleDelay <= (splatter?.particleDelayMax ?? 1)) return;
+        if (particleDelay <= (splatter?.ParticleDelayMax ?? 1)) return;
         particleDelay = 0;
 
         var rootVelocity = (vehicleRigidbody ?? body)?.Velocity ?? Vector3.Zero;
@@ -126,15 +125,15 @@ public sealed partial class Wheel
     }
 
     /// <summary>Up with the tire's speed, and out to this wheel's own side with the truck's speed.</summary>
-    internal Vector3 MudDirection(LiquidSplatter splatter, float vehicleSpeed, float tireSpeed)
+    internal Vector3 MudDirection(IMudSplatter splatter, float vehicleSpeed, float tireSpeed)
     {
-        var a = Vector3.UnitY * tireSpeed * splatter.tireMudDirectionFactor;
-        var b = Transform.Right * vehicleSpeed * splatter.vehicleMudDirectionFactor;
+        var a = Vector3.UnitY * tireSpeed * splatter.TireMudDirectionFactor;
+        var b = Transform.Right * vehicleSpeed * splatter.VehicleMudDirectionFactor;
         return MarkCorner.IsRight() ? a + b : a - b;
     }
 
     /// <summary>Mud flies up with the tire and out to the wheel's own side with the truck's speed.</summary>
-    void ThrowMud(LiquidSplatter? splatter, Vector3 rootVelocity, float v, float tireSpeed)
+    void ThrowMud(IMudSplatter? splatter, Vector3 rootVelocity, float v, float tireSpeed)
     {
         if (mudSplat is null) return;
         if (splatter is null)
@@ -148,9 +147,9 @@ public sealed partial class Wheel
         mudSplat.Emit(new EmitParams
         {
             Direction = MudDirection(splatter, v, tireSpeed),
-            StartSpeed = Maths.Clamp(v * splatter.vehicleSpeedMultiplier + tireSpeed * splatter.tireSpeedMultiplier, 0f, splatter.maxSpeed),
-            StartSize = (v + tireSpeed) * splatter.sizeMultiplier,
+            StartSpeed = Maths.Clamp(v * splatter.VehicleSpeedMultiplier + tireSpeed * splatter.TireSpeedMultiplier, 0f, splatter.MaxSpeed),
+            StartSize = (v + tireSpeed) * splatter.SizeMultiplier,
             Position = hitMud.Point + lead,
-        }, splatter.mudEmitNumber);
+        }, splatter.MudEmitNumber);
     }
 }

@@ -29,17 +29,21 @@ public sealed partial class Wheel : Component
     public float pressure = 200f, optimalPressure = 200f;
     public bool tirePuncture;
     public float brakeFrictionTorque = 1500f, handbrakeFrictionTorque;
-    public float rollingFrictionCoefficient = 0.018f, staticFrictionCoefficient = 1f;
-    public float wheelFrictionTorque = 0.5f;
+    [ContentField]
+    internal float rollingFrictionCoefficient = 0.018f, staticFrictionCoefficient = 1f;
+    [ContentField]
+    float wheelFrictionTorque = 0.5f;
     public float maxSteeringAngle = 33f;
     public float camber, caster, deltaCamber;
-    public float slipVeloThreshold = 4f;
+    [ContentField]
+    float slipVeloThreshold = 4f;
     /// <summary>Number of wheels on this wheel's axle and number of axles, written by the body.</summary>
     public int axleWheelsLength, axlesNumber;
 
-    public float sidewallHeight;
-    public float originalMass;
-    public float verticalTireStiffness, tireDampingRate, criticalDamping, radialDampingRatio;
+    internal float sidewallHeight;
+    float originalMass;
+    internal float verticalTireStiffness;
+    float tireDampingRate, criticalDamping, radialDampingRatio;
 
     public CarDynamics? cardynamics;
     public Drivetrain? drivetrain;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.LevelWorld;
 
@@ -8,7 +9,7 @@ namespace Zandrix.Game.LevelWorld;
 /// under the wheel (27 to 31); the drag opposes the body's horizontal motion, grows with the depth and width of the contact,
 /// and comes with a random jolt that never pushes along the motion.
 /// </summary>
-public sealed class LiquidForceManager : Component
+public sealed class LiquidForceManager : Component, ILiquidForces
 {
     /// <summary>Layer of the first liquid type; the five liquid layers follow it in type order.</summary>
     public const int FirstLiquidLayer = 27;

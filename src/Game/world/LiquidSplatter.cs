@@ -1,9 +1,10 @@
 using Zandrix.Engine;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.LevelWorld;
 
 /// <summary>Tuning of the mud that wheels throw; the wheels read it when they emit.</summary>
-public sealed class LiquidSplatter : Component
+public sealed class LiquidSplatter : Component, IMudSplatter
 {
     static LiquidSplatter? instance;
 
@@ -26,6 +27,15 @@ public sealed class LiquidSplatter : Component
 
     /// <summary>The scene's splatter tuning, searched again once the one found before is gone.</summary>
     public static LiquidSplatter? Instance => World.Single(ref instance);
+
+    float IMudSplatter.TireMudDirectionFactor => tireMudDirectionFactor;
+    float IMudSplatter.VehicleMudDirectionFactor => vehicleMudDirectionFactor;
+    float IMudSplatter.TireSpeedMultiplier => tireSpeedMultiplier;
+    float IMudSplatter.VehicleSpeedMultiplier => vehicleSpeedMultiplier;
+    float IMudSplatter.MaxSpeed => maxSpeed;
+    float IMudSplatter.SizeMultiplier => sizeMultiplier;
+    int IMudSplatter.ParticleDelayMax => particleDelayMax;
+    int IMudSplatter.MudEmitNumber => mudEmitNumber;
 
     protected override void OnCreate() => instance = this;
 

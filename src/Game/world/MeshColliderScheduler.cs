@@ -9,8 +9,9 @@ namespace Zandrix.Game.LevelWorld;
 
 /// <summary>
 /// Builds a level's collision after its scene is added: every direct child of the parent objects gets a mesh collider, five per
-/// frame, while the world-loading indicator shows and the truck is held still. Then the objectives are set up, the level is declared loaded, and a second
-/// later the truck is let go.
+/// frame, while the world-loading indicator shows and the truck is held still. A collider takes the ground material its
+/// collision mesh names (grass, rock, mud bed), the level's dirt otherwise. Then the objectives are set up, the level is
+/// declared loaded, and a second later the truck is let go.
 /// </summary>
 public class MeshColliderScheduler : Component
 {
@@ -60,7 +61,7 @@ public class MeshColliderScheduler : Component
         while (index <= colliderObjects.Count - 1)
         {
             var target = colliderObjects[index];
-            if (target.IsAlive()) target.AddMeshColliderFromMesh().SharedMaterial = material;
+            if (target.IsAlive()) target.AddMeshColliderFromMesh().SharedMaterial ??= material;
             index++;
             if (index % CollidersPerFrame == 0)
             {

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.LevelWorld;
 

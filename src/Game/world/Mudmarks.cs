@@ -1,6 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Truck;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.LevelWorld;
 
@@ -10,7 +10,7 @@ namespace Zandrix.Game.LevelWorld;
 /// rewritten in place per section and handed to the renderer at most once per frame. Lives in the main scene, so it
 /// outlasts level changes; vertices are in world space, so its object stays at the origin.
 /// </summary>
-public sealed partial class Mudmarks : MarkRing<Mudmarks.MarkSection>
+public sealed partial class Mudmarks : MarkRing<Mudmarks.MarkSection>, IMudTracks
 {
     const int VerticesPerSlot = 12;
     const int IndicesPerSlot = 30;
@@ -38,6 +38,10 @@ public sealed partial class Mudmarks : MarkRing<Mudmarks.MarkSection>
     public Corner tempTireCorner;
 
     public Mudmarks() : base(VerticesPerSlot, IndicesPerSlot, "tracks") { }
+
+    int IMudTracks.LiquidMask => layerMask;
+
+    void IMudTracks.SetMarkWidth(float width) => MARK_WIDTH = width;
 
     /// <summary>The scene's mud-track renderer, searched again once the one found before is gone.</summary>
     public static Mudmarks? Instance => World.Single(ref instance);

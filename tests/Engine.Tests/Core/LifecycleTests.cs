@@ -124,6 +124,24 @@ public class LifecycleTests : WorldTest
     }
 
     [Fact]
+    public void Moved_from_under_a_switched_off_parent_to_an_active_one_it_comes_back_on()
+    {
+        var off = new SceneObject("off");
+        var on = new SceneObject("on");
+        var r = Make("r");
+        GameLoop.RunFrame(0.02f);
+        calls.Clear();
+
+        r.Transform.SetParent(off.Transform);
+        off.SetActive(false);
+        r.Transform.SetParent(on.Transform);
+        Assert.True(r.IsActiveAndEnabled);
+        r.Transform.SetParent(off.Transform);
+        Assert.False(r.IsActiveAndEnabled);
+        Assert.Equal(new[] { "r.disable", "r.enable", "r.disable" }, calls);
+    }
+
+    [Fact]
     public void Destroying_a_parent_destroys_its_children_and_finds_skip_them()
     {
         var parent = new SceneObject("parent");

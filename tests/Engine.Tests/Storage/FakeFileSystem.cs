@@ -17,8 +17,14 @@ sealed class FakeFileSystem : IStorageFileSystem
     /// <summary>Bytes a write may still put down before the disk is full; null for no limit.</summary>
     public int? FreeBytes;
 
-    /// <summary>Called after each completed step with its name ("write:path", "move:path") and may throw.</summary>
+    /// <summary>
+    /// Called after each completed step with its name and may throw: "write:path" (the bytes are down, not yet flushed),
+    /// "flush:path", "move:destination", "delete:path".
+    /// </summary>
     public Action<string>? AfterStep;
+
+    /// <summary>When set, the write of this path stops after this many bytes: the machine stops mid-write.</summary>
+    public (string Path, int Bytes)? CrashDuringWrite;
 
     public bool FileExists(string path) => Files.ContainsKey(path);
 
@@ -32,8 +38,14 @@ sealed class FakeFileSystem : IStorageFileSystem
             Files[path] = contents[..free];
             throw new IOException("No space left on device");
         }
+        if (CrashDuringWrite is var (crashPath, kept) && crashPath == path)
+        {
+            Files[path] = contents[..kept];
+            throw new SimulatedCrash();
+        }
         Files[path] = contents.ToArray();
         AfterStep?.Invoke("write:" + path);
+        AfterStep?.Invoke("flush:" + path);
     }
 
     public void MoveOver(string source, string destination)
@@ -43,7 +55,11 @@ sealed class FakeFileSystem : IStorageFileSystem
         AfterStep?.Invoke("move:" + destination);
     }
 
-    public void Delete(string path) => Files.Remove(path);
+    public void Delete(string path)
+    {
+        Files.Remove(path);
+        AfterStep?.Invoke("delete:" + path);
+    }
 
     public void CreateDirectory(string path) { }
 

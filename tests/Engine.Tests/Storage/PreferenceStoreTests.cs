@@ -92,21 +92,156 @@ public class PreferenceStoreTests : WorldTest
         }
     }
 
+    /// <summary>Three generations of a store, each value of every kind changed; save 1 and 2 complete, 3 is the one that fails.</summary>
+    static readonly (int Money, float Volume, string Truck)[] generations = [(100, 0.1f, "A"), (200, 0.2f, "B"), (300, 0.3f, "C")];
+
+    static void SetGeneration(PreferenceStore store, int generation)
+    {
+        var (money, volume, truck) = generations[generation];
+        store.SetInt("Money", money);
+        store.SetFloat("VolumeMenu", volume);
+        store.SetString("CurrentTruck", truck);
+    }
+
+    /// <summary>The generation the store holds, every value agreeing, or a failure.</summary>
+    static int GenerationOf(PreferenceStore store)
+    {
+        int found = Array.FindIndex(generations, g => g.Money == store.GetInt("Money"));
+        Assert.True(found >= 0, $"the store holds no whole save (Money {store.GetInt("Money")})");
+        Assert.Equal(generations[found], (store.GetInt("Money"), store.GetFloat("VolumeMenu"), store.GetString("CurrentTruck")));
+        return found;
+    }
+
+    /// <summary>Two completed saves (generations 0 and 1), then generation 2 set in memory.</summary>
+    static PreferenceStore TwoSavesAndAChange(FakeFileSystem files)
+    {
+        var store = PreferenceStore.Open(Folder, files);
+        SetGeneration(store, 0);
+        Assert.True(store.Save());
+        SetGeneration(store, 1);
+        Assert.True(store.Save());
+        SetGeneration(store, 2);
+        return store;
+    }
+
     [Theory]
-    [InlineData("write:data/preferences.json.tmp", 100)] // the new file is down, nothing replaced yet
-    [InlineData("write:data/preferences.json.bak", 100)] // the backup is refreshed, the file not yet replaced
-    [InlineData("move:data/preferences.json", 200)]      // the new file is in place
-    public void A_crash_during_a_save_leaves_a_whole_save(string crashAfter, int expectedMoney)
+    [InlineData("write:data/preferences.json.tmp", 1)] // the new file is down, not flushed
+    [InlineData("flush:data/preferences.json.tmp", 1)] // flushed, nothing renamed yet
+    [InlineData("move:data/preferences.json.bak", 1)]  // the current file is the backup, the new one not in place
+    [InlineData("move:data/preferences.json", 2)]      // the new file is in place
+    public void A_save_stopped_at_any_step_leaves_a_whole_save_no_older_than_the_last_completed(string step, int expected)
+    {
+        // The machine stops there: nothing after the step runs.
+        var crashed = new FakeFileSystem();
+        var store = TwoSavesAndAChange(crashed);
+        crashed.AfterStep = s => { if (s == step) throw new SimulatedCrash(); };
+        Assert.Throws<SimulatedCrash>(() => store.Save());
+        crashed.AfterStep = null;
+        Assert.Equal(expected, GenerationOf(PreferenceStore.Open(Folder, crashed)));
+
+        // The disk refuses there: the save fails, the last completed one stays, and the next try writes everything.
+        var refusing = new FakeFileSystem();
+        store = TwoSavesAndAChange(refusing);
+        refusing.AfterStep = s => { if (s == step) throw new IOException("Input/output error"); };
+        bool saved = store.Save();
+        refusing.AfterStep = null;
+        if (!saved)
+        {
+            Assert.True(store.IsDirty);
+            Assert.InRange(GenerationOf(PreferenceStore.Open(Folder, refusing)), 1, 2);
+            Assert.True(store.Save());
+        }
+        Assert.Equal(2, GenerationOf(PreferenceStore.Open(Folder, refusing)));
+        Assert.False(refusing.FileExists(Path.Combine(Folder, PreferenceStore.FileName + ".tmp")));
+    }
+
+    [Fact]
+    public void A_save_cut_short_at_any_byte_leaves_the_last_completed_save()
+    {
+        var measure = new FakeFileSystem();
+        TwoSavesAndAChange(measure).Save();
+        int length = measure.Files[Path.Combine(Folder, PreferenceStore.FileName)].Length;
+        string temp = Path.Combine(Folder, PreferenceStore.FileName + ".tmp");
+
+        for (int bytes = 0; bytes < length; bytes++)
+        {
+            var crashed = new FakeFileSystem();
+            var store = TwoSavesAndAChange(crashed);
+            crashed.CrashDuringWrite = (temp, bytes);
+            Assert.Throws<SimulatedCrash>(() => store.Save());
+            Assert.Equal(1, GenerationOf(PreferenceStore.Open(Folder, crashed)));
+
+            var full = new FakeFileSystem();
+            store = TwoSavesAndAChange(full);
+            full.FreeBytes = bytes;
+            Assert.False(store.Save());
+            Assert.Equal(1, GenerationOf(PreferenceStore.Open(Folder, full)));
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(4096)]
+    public void A_damaged_backup_is_logged_and_replaced_by_the_next_save(int damagedLength)
+    {
+        TwoGoodSaves();
+        string backup = MainFile + ".bak";
+        files.Files[backup] = new byte[damagedLength];
+
+        var store = Reopen();
+        Assert.Contains(logLines, l => l.Contains(backup) && l.Contains("damaged"));
+        Assert.True(store.IsDirty);
+        Assert.True(store.Save());
+
+        files.Files[MainFile] = files.Files[MainFile][..10];
+        Assert.Equal(200, Reopen().GetInt("Money"));
+    }
+
+    [Fact]
+    public void With_both_files_damaged_the_next_saves_build_a_new_backup()
+    {
+        TwoGoodSaves();
+        files.Files[MainFile] = new byte[4096];
+        files.Files[MainFile + ".bak"] = [];
+        var store = Reopen();
+        store.SetInt("Money", 5);
+        Assert.True(store.Save());
+        Assert.False(files.FileExists(MainFile + ".bak"));
+        store.SetInt("Money", 6);
+        Assert.True(store.Save());
+
+        files.Files.Remove(MainFile);
+        Assert.Equal(5, Reopen().GetInt("Money"));
+    }
+
+    [Fact]
+    public async Task Background_saves_land_in_order_and_a_save_now_waits_for_them()
     {
         var store = Reopen();
-        store.SetInt("Money", 100);
-        store.Save();
-        store.SetInt("Money", 200);
-        files.AfterStep = step => { if (step == crashAfter) throw new SimulatedCrash(); };
-        Assert.Throws<SimulatedCrash>(() => store.Save());
-        files.AfterStep = null;
+        store.SetInt("Money", 1);
+        var first = store.SaveInBackground();
+        store.SetInt("Money", 2);
+        var second = store.SaveInBackground();
+        Assert.True(await second && await first);
+        Assert.False(store.IsDirty);
+        Assert.Equal(2, Reopen().GetInt("Money"));
 
-        Assert.Equal(expectedMoney, Reopen().GetInt("Money"));
+        store.SetInt("Money", 3);
+        var third = store.SaveInBackground();
+        store.SetInt("Money", 4);
+        Assert.True(store.Save());
+        Assert.True(third.IsCompletedSuccessfully);
+        Assert.Equal(4, Reopen().GetInt("Money"));
+        Assert.Equal(3, PreferenceStore.Open(Folder, BackupOnly()).GetInt("Money"));
+    }
+
+    /// <summary>The files with the main file taken away, so the backup is what opens.</summary>
+    FakeFileSystem BackupOnly()
+    {
+        var copy = new FakeFileSystem();
+        foreach (var (path, bytes) in files.Files)
+            if (path != MainFile) copy.Files[path] = bytes;
+        return copy;
     }
 
     [Theory]

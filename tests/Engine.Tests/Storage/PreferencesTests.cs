@@ -21,7 +21,7 @@ public class PreferencesTests : WorldTest
         Assert.True(Preferences.Save());
         Assert.True(File.Exists(Path.Combine(folder, PreferenceStore.FileName)));
 
-        World.AddSystem(new SavePreferencesOnQuit());
+        World.AddSystem(new PreferenceAutosave());
         Preferences.SetString("CurrentTruck", "Zivavor4");
         World.Quit();
 

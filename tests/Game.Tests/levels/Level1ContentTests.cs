@@ -37,11 +37,30 @@ public sealed class Level1ContentTests : LevelTest
         Assert.All(scheduler.colliderObjects, o =>
         {
             Assert.True(MeshColliderFromMesh.ColliderMeshOf(o) is { VertexCount: > 0 }, $"{o.Name} has no mesh");
-            Assert.True(o.GetComponent<MeshRenderer>()?.Mesh is not null, $"{o.Name} draws nothing");
             Assert.Contains(Layers.NameOf(o.Layer), new[] { "Ground", "Rock" });
             Assert.True(o.GetComponent<MeshCollider>()!.TriangleCount > 0);
         });
         Assert.DoesNotContain(scheduler.colliderObjects, o => LiquidLayers.Contains(o.Layer));
+    }
+
+    [Fact]
+    public void Every_collider_is_made_of_a_ground_the_truck_has_a_record_for()
+    {
+        LoadLevel1();
+        var scheduler = World.FindFirst<MeshColliderScheduler>()!;
+        var dirt = SetupLevel.Instance!.dirt;
+        Assert.Equal("PhysicMaterials/Dirt", dirt?.Name);
+
+        var grounds = scheduler.colliderObjects.Select(o => o.GetComponent<MeshCollider>()!.SharedMaterial?.Name).ToHashSet();
+        Assert.Equal(["PhysicMaterials/Dirt", "PhysicMaterials/Grass", "PhysicMaterials/MudBed", "PhysicMaterials/Rock"], grounds.Order());
+        Assert.All(scheduler.colliderObjects.Where(o => Layers.NameOf(o.Layer) == "Rock"),
+            o => Assert.Equal("PhysicMaterials/Rock", o.GetComponent<MeshCollider>()!.SharedMaterial?.Name));
+        Assert.All(scheduler.colliderObjects.Where(o => o.Name.StartsWith("Ramp")), o => Assert.Same(dirt, o.GetComponent<MeshCollider>()!.SharedMaterial));
+
+        // The garage pad is dirt; the same material, not a copy, so a wheel finds its record by identity.
+        var start = LevelManager.Instance!.GetLevelStartingPoint().pos;
+        Assert.True(Physics.Raycast(start + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 10f, Layers.Mask("Ground")));
+        Assert.Same(dirt, hit.Collider!.SharedMaterial);
     }
 
     [Fact]

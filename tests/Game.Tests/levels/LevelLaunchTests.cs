@@ -75,7 +75,8 @@ public sealed class LevelLaunchTests : LevelTest
 
         Assert.Equal("Level1", registry.currentLevel);
         Assert.Equal(0, registry.currentLevelIndex);
-        Assert.Contains(LogLines, l => l.Contains("\"Level9\"") && l.Contains("Level1"));
+        Assert.Contains(LogLines, l => l.Contains($"\"{SaveManager.CurrentLevelKey}\"") && l.Contains("Level1"));
+        Assert.DoesNotContain(LogLines, l => l.Contains("Level9"));
         Assert.True(GameLoop.RunUntil(LevelLoaded, MaxFrames));
     }
 }

@@ -21,7 +21,7 @@ public class ControllerDrivingTests : PhysicsWorldTest
         chassis = TestChassis.Build(new Vector3(0f, 0.92f, -200f), Quaternion.Identity);
         chassis.Control.Enabled = false;
         chassis.Dynamics.SetController("axis");
-        controller = chassis.Dynamics.carController!;
+        controller = (CarController)chassis.Dynamics.carController!;
         Run(1f);
     }
 

@@ -7,7 +7,10 @@ using static Zandrix.Game.Truck.ControlButtons;
 
 namespace Zandrix.Game.Tests.Truck;
 
-/// <summary>The differential button stores the truck's powertrain text when it switches, and only then.</summary>
+/// <summary>
+/// The gear-range and drive-type buttons store the truck's powertrain text at the press and again at the release; the
+/// differential button stores it when it switches, and only then.
+/// </summary>
 public class DriveButtonStoreTests : ProgressTest
 {
     const string Key = "Zivavor4" + SaveManager.CurrentPowertrainOptionSuffix;
@@ -28,5 +31,20 @@ public class DriveButtonStoreTests : ProgressTest
         Assert.False(Preferences.HasKey(Key));
         diff.Pressed(false);
         Assert.Equal(stored, Preferences.HasKey(Key));
+    }
+
+    [Theory]
+    [InlineData(ControlType.GearRange)]
+    [InlineData(ControlType.DriveWheels)]
+    public void RangeAndDriveTypeButtons_StoreAtPressAndAtRelease(ControlType type)
+    {
+        ControlButtons button = type == ControlType.GearRange
+            ? ControlButtonsTests.Control<GearRangeButton>(type)
+            : ControlButtonsTests.Control<DriveWheelsButton>(type);
+        button.Pressed(true);
+        Assert.True(Preferences.HasKey(Key));
+        Preferences.DeleteKey(Key);
+        button.Pressed(false);
+        Assert.True(Preferences.HasKey(Key));
     }
 }

@@ -150,7 +150,9 @@ public class WheelOptionTests : ProgressTest
     {
         Master.SetWheelOption(new CurrentWheelOption(9, -1, 7, 40, -3));
         Assert.Equal($"{Lists.widths.Count - 1},0,{Lists.rims.Count - 1},{Lists.wheelTypes.Count - 1},0", Master.GetWheelOption(true));
-        Assert.Contains(LogLines, l => l.Contains("Stored tire width 9"));
+        // The log says which option was out of range, never the stored value.
+        Assert.Contains(LogLines, l => l.Contains("The stored tire width is not one of the truck's"));
+        Assert.DoesNotContain(LogLines, l => l.Contains("width 9"));
     }
 
     [Fact]

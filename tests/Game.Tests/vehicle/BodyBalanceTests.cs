@@ -67,7 +67,7 @@ public class BodyBalanceTests
         float[] aligning = (float[])wheel.c.Clone();
         body.LoadTiresData(wheel, "truck_front");
         Assert.True(body.tiresFound);
-        Assert.Equal(TireParameters.bTruckFront, wheel.b);
+        Assert.Equal(TireParameters.Truck.Longitudinal, wheel.b);
         Assert.Equal(aligning, wheel.c);
         Assert.Equal(20, wheel.slipRatio_hat!.Length);
         wheel.CalcLongitudinalForce(5f, 0.1f);
@@ -81,12 +81,12 @@ public class BodyBalanceTests
         var wheel = axles.rearAxle.rightWheel!;
         body.LoadTiresData(wheel, "sport_rear");
         Assert.Equal(11, wheel.b.Length);
-        Assert.Equal(TireParameters.bSportRear.Take(11), wheel.b);
+        Assert.Equal(TireParameters.Sport.Longitudinal.Take(11), wheel.b);
         body.LoadTiresData(wheel, "slicks");
         Assert.False(body.tiresFound);
-        Assert.Equal(TireParameters.bSportRear.Take(11), wheel.b);
+        Assert.Equal(TireParameters.Sport.Longitudinal.Take(11), wheel.b);
         body.LoadTiresData(wheel, "competition_rear");
-        Assert.Equal(TireParameters.cCompetitionRear, wheel.c);
+        Assert.Equal(TireParameters.CompetitionRear.Aligning, wheel.c);
     }
 
     [Theory]

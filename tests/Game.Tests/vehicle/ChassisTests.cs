@@ -85,13 +85,26 @@ public class ChassisTests : PhysicsWorldTest
     [Fact]
     public void Wheels_wait_for_a_truck_whose_suspension_is_not_loaded()
     {
-        var truck = new SceneObject("Truck").AddComponent<TruckMainSlave>();
         var chassis = OnFlatGround();
+        var truck = chassis.Root.AddComponent<TruckMainSlave>();
         Run(1f);
         Assert.All(chassis.Wheels, w => Assert.Equal(0f, w.normalForce));
         Assert.True(chassis.Root.Transform.Position.Y < 0.4f, "the body sinks onto its own box");
         truck.Owner.Destroy();
         Assert.True(TruckMainSlave.SuspensionLoaded);
+    }
+
+    [Fact]
+    public void A_vehicle_reads_its_own_truck_values_never_another_trucks()
+    {
+        var waiting = new SceneObject("OtherTruck").AddComponent<TruckMainSlave>();
+        waiting.vehicleOptions.tireSize = 2f;
+        var chassis = OnFlatGround();
+        chassis.Drivetrain.tireSizeFactorAdjustment = 0f; // the ratio takes the whole tire size
+        Run(1f);
+        Assert.False(waiting.isSuspensionLoaded);
+        Assert.All(chassis.Wheels, w => Assert.True(w.normalForce > 0f));
+        Assert.Equal(1f, chassis.Drivetrain.tireSizeFactor);
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.LevelWorld;
-using Zandrix.Game.Truck;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Tests.LevelWorld;
 

@@ -79,7 +79,7 @@ internal sealed class GlMaterials
             if (slot >= 8) break;
             program.SetTexture(name, slot++, GlTexture.IdOf(texture));
         }
-        foreach (var (name, value) in material.Floats) program.SetFloat(name, value);
+        program.SetMaterialFloats(material.Floats);
         foreach (var (name, value) in material.Colours)
             if (name != Material.MainColourName) program.SetColour(name, value);
         return program;

@@ -7,6 +7,7 @@ namespace Zandrix.Engine;
 internal sealed unsafe class GlProgram : IDisposable
 {
     readonly Dictionary<string, int> locations = new();
+    readonly HashSet<string> materialFloats = new();
     Raylib_cs.Shader shader;
 
     public GlProgram(Shader source)
@@ -30,6 +31,21 @@ internal sealed unsafe class GlProgram : IDisposable
     }
 
     public bool Has(string name) => Location(name) >= 0;
+
+    /// <summary>
+    /// A material's floats; a float an earlier material of this program set and this one does not name goes back to 0, as
+    /// a program keeps its uniforms from draw to draw.
+    /// </summary>
+    public void SetMaterialFloats(IReadOnlyDictionary<string, float> floats)
+    {
+        foreach (var name in materialFloats)
+            if (!floats.ContainsKey(name)) SetFloat(name, 0f);
+        foreach (var (name, value) in floats)
+        {
+            SetFloat(name, value);
+            materialFloats.Add(name);
+        }
+    }
 
     /// <summary>A matrix of the game's System.Numerics layout; Raylib stores the transpose.</summary>
     public void SetMatrix(string name, Matrix4x4 m)

@@ -34,7 +34,6 @@ public abstract class CourseTest : LevelTest
     protected CourseTest()
     {
         ObjectiveManager.Reset();
-        // The registry asks for the stored level's scene, which does not exist; the fixture builds it instead.
         SaveManager.SaveCurrentLevel(Level);
         World.Build(() =>
         {
@@ -52,6 +51,8 @@ public abstract class CourseTest : LevelTest
             Analytics = new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>();
             new SceneObject("OnScreenMessageManager").AddComponent<OnScreenMessageManager>();
         });
+        // The registry loads no level without a scene; the fixture's level is built here and made current by hand.
+        Registry.currentLevel = Level;
     }
 
     protected static int Balance() => Preferences.GetInt(MoneyManager.MoneyKey);
