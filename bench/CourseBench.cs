@@ -40,6 +40,7 @@ public static class CourseBench
             if (waited > 10000) throw new InvalidOperationException("The truck was not released in 10000 frames");
             GameLoop.RunFrame(Dt);
         }
+        GarageDrive.Start(Dt);
         GameLoop.RunFrames(25, Dt);
 
         var course = ObjectiveManager.ChallengeGates.FirstOrDefault() ?? throw new InvalidOperationException("Level1 has no challenge course");

@@ -38,6 +38,7 @@ public static class DriveLevelBench
             if (++waited > 10000) throw new InvalidOperationException("The truck was not released in 10000 frames");
             GameLoop.RunFrame(dt);
         }
+        GarageDrive.Start(dt);
         var truck = TruckMainSlave.Instance!.Transform;
         var body = truck.Object.GetComponent<Rigidbody>()!;
         GameLoop.RunFrames(50, dt);

@@ -108,6 +108,7 @@ public static class MudBench
             if (++frames > 10000) throw new InvalidOperationException("Level1 did not finish loading in 10000 frames");
             GameLoop.RunFrame(GameTime.DefaultFixedDeltaTime);
         }
+        GarageDrive.Start(GameTime.DefaultFixedDeltaTime);
         foreach (var slave in World.FindAll<TruckMainSlave>(includeInactive: true)) slave.Owner.Transform.Root.Object.Destroy();
         GameLoop.RunFrame(0f);
     }

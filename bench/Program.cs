@@ -18,6 +18,7 @@ public static class Program
         ["level-load"] = LevelLoadBench.Run,
         ["mud"] = MudBench.Run,
         ["course"] = CourseBench.Run,
+        ["menu-cycle"] = MenuCycleBench.Run,
     };
 
     public static int Main(string[] args)

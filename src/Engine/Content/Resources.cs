@@ -102,6 +102,22 @@ public static class Resources
         return unused.Count;
     }
 
+    /// <summary>
+    /// Drops the cached assets of one kind that nothing holds and that <paramref name="inUse"/> finds unused; disposable
+    /// ones are disposed. Returns how many went.
+    /// </summary>
+    public static int UnloadUnused<T>(Func<T, bool> inUse) where T : class
+    {
+        var unused = cache.Where(kv => kv.Key.Item1 == typeof(T) && kv.Value.Holders == 0 && !inUse((T)kv.Value.Asset))
+            .Select(kv => kv.Key).ToList();
+        foreach (var key in unused)
+        {
+            if (cache[key].Asset is IDisposable disposable) disposable.Dispose();
+            cache.Remove(key);
+        }
+        return unused.Count;
+    }
+
     public static int CachedCount => cache.Count;
 
     /// <summary>Resource paths are relative and stay inside the content folder.</summary>

@@ -12,6 +12,8 @@ public sealed class UiCanvas : Component
     /// <summary>0 scales with the window's width, 1 with its height, values between blend the two.</summary>
     public float MatchHeight { get; set; } = 1f;
     public int SortOrder { get; set; }
+    /// <summary>0..1, multiplied into every element of the canvas.</summary>
+    public float Alpha { get; set; } = 1f;
 
     /// <summary>Screen pixels per reference unit.</summary>
     public float ScaleFactor

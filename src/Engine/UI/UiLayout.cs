@@ -14,7 +14,7 @@ internal static class UiLayout
             float sf = canvas.ScaleFactor;
             var screen = new Rect(0, 0, Screen.Width, Screen.Height);
             foreach (var child in canvas.Transform.Children)
-                Place(child, screen, new Vector2(sf), 0f, 1f, null, order);
+                Place(child, screen, new Vector2(sf), 0f, Maths.Clamp01(canvas.Alpha), null, order);
         }
         return order;
     }

@@ -3,6 +3,7 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Truck;
 using Zandrix.Game.LevelWorld;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Levels;
 
@@ -43,23 +44,20 @@ public partial class LevelManager
 
     /// <summary>
     /// Keeps the truck still until the level is loaded, and no sooner than its collider build lets go of it, so the release
-    /// never comes before the build's own hold ends.
+    /// never comes before the build's own hold ends. The spawn hold on its horizontal motion stays until the drive starts.
     /// </summary>
     public IEnumerator HoldTruck(SceneObject truck)
     {
         yield return null;
         yield return Wait.Until(() => SetupLevel.Instance is { isLevelLoaded: true } && !MeshColliderScheduler.IsAnyHoldingTruck());
         if (!truck.IsAlive()) yield break;
-        if (truck.GetComponent<Rigidbody>() is { } body)
-        {
-            body.IsKinematic = false;
-            // There is no garage to park in before a drive yet, so the drive starts as soon as the level holds the truck.
-            body.Freeze = FreezeAxes.None;
-        }
+        if (MainMenuItems.Instance is { } menu) menu.StartClose();
+        else Log.Warning("Truck hold: no main menu entries to tell that the truck is let go");
+        if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
         truck.SetActive(true);
     }
 
-    /// <summary>The truck's real parking place is the garage's; until then it stands on the level's start point.</summary>
+    /// <summary>The truck first stands on the level's start point; the garage then parks it under its camera rig.</summary>
     void PlaceAtStart(Transform truck)
     {
         var start = GetLevelStartingPoint();

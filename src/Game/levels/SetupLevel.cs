@@ -1,6 +1,8 @@
 using Zandrix.Engine;
+using Zandrix.Game.Cameras;
 using Zandrix.Game.LevelWorld;
 using Zandrix.Game.Objectives;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Levels;
 
@@ -41,6 +43,7 @@ public class SetupLevel : Component
     {
         instance = this;
         home?.SetActive(false);
+        MoveGarageRigToStart();
         ObjectiveManager.objectiveStates = null;
         ObjectiveManager.nextGateArrow = nextGateArrow?.Transform;
         panel = GetComponent<UiCanvas>();
@@ -54,6 +57,19 @@ public class SetupLevel : Component
         SetEnvironmentDetails();
         if (Mudmarks.Instance is { } mudmarks) mudmarks.DeleteMudMarks();
         else Log.Warning("SetupLevel: no Mudmarks in the scene to clear");
+    }
+
+    /// <summary>The garage camera rig, which marks the garage spot, stands at the stored current level's starting point.</summary>
+    void MoveGarageRigToStart()
+    {
+        if (LevelManager.Instance is not { } registry || MenuCameras.Instance is not { } rig)
+        {
+            Log.Warning("SetupLevel: no level registry or no garage camera rig; the garage spot stays where it was");
+            return;
+        }
+        var start = registry.GetLevelStartingPoint();
+        rig.Transform.Position = start.pos;
+        rig.Transform.EulerAngles = start.rot;
     }
 
     /// <summary>Exponential fog of the level's density and colour.</summary>
@@ -80,6 +96,16 @@ public class SetupLevel : Component
     {
         StuntWin?.SetActive(false);
         StuntFail?.SetActive(false);
+    }
+
+    /// <summary>The stunt course's way back: the garage, then the course's objects hidden.</summary>
+    public void Home_Drusk()
+    {
+        if (MainMenuButtons.Instance is { } menu) menu.MainMenu();
+        else Log.Warning("SetupLevel.Home_Drusk: no main menu to return to");
+        StuntWin?.SetActive(false);
+        StuntFail?.SetActive(false);
+        StuntLevel?.SetActive(false);
     }
 
     public void Active_Coin() => Coins?.SetActive(true);

@@ -3,6 +3,7 @@ using Zandrix.Engine;
 using Zandrix.Game.Cameras;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Progress.UpgradeClasses;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -40,6 +41,7 @@ public partial class TruckMainMaster
         SaveManager.LoadOverallStatistics();
         if (MenuCameras.Instance is { } menuCameras) menuCameras.Load();
         else Log.Info("Truck set-up: no garage camera rig in the scene; its views are not loaded");
+        FlexyRamps.Instance?.RepositionRamps();
         PurchaseManager.Init();
         StartSequence(SetSliders());
         dashboard?.SetOdometer();

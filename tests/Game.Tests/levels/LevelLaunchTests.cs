@@ -32,7 +32,7 @@ public sealed class LevelLaunchTests : LevelTest
     }
 
     [Fact]
-    public void The_truck_is_held_until_a_second_after_the_flag_then_released()
+    public void The_truck_is_held_until_the_flag_and_the_build_lets_go_a_second_later_with_the_spawn_hold_kept()
     {
         LoadMainScene();
         // The truck spawns in the registry's first frame, once the whole main scene is awake.
@@ -42,15 +42,15 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.Equal(LevelManager.SpawnFreeze, truck.Freeze);
 
         Assert.True(GameLoop.RunUntil(LevelLoaded, MaxFrames));
-        float flagTime = GameTime.FrameTime;
-        // The registry's hold waits for the build's own hold, so the flag alone does not let the truck go.
-        GameLoop.RunFrames(10);
         Assert.True(truck.IsKinematic);
-
-        Assert.True(GameLoop.RunUntil(() => !truck.IsKinematic, MaxFrames));
+        float flagTime = GameTime.FrameTime;
+        var scheduler = World.FindFirst<MeshColliderScheduler>()!;
+        Assert.True(GameLoop.RunUntil(() => !scheduler.IsHoldingTruck, MaxFrames));
         Assert.InRange(GameTime.FrameTime - flagTime, MeshColliderScheduler.ReleaseDelay - 0.001f, MeshColliderScheduler.ReleaseDelay + 0.05f);
-        Assert.False(World.FindFirst<MeshColliderScheduler>()!.IsHoldingTruck);
-        Assert.Equal(FreezeAxes.None, truck.Freeze);
+        GameLoop.RunFrames(2);
+        Assert.False(truck.IsKinematic);
+        // The garage keeps it held to vertical motion until a drive starts.
+        Assert.Equal(LevelManager.SpawnFreeze, truck.Freeze);
         Assert.False(LevelManager.Instance!.loadingWorld!.ActiveSelf);
     }
 

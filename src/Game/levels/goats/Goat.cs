@@ -37,6 +37,11 @@ public sealed class Goat : Component
             RemoveMaster();
             return;
         }
+        if (MainMenuButtons.Instance is { isInMainMenu: true })
+        {
+            if (rend is not null) rend.Enabled = false;
+            return;
+        }
         if (!hasMaster && GoatMaster.Instance is { } master && master.SetToSlave(this)) hasMaster = true;
         if (hasMaster && rend is not null) rend.Enabled = false;
 

@@ -1,0 +1,32 @@
+using Zandrix.Engine;
+using Zandrix.Game.Cameras;
+
+namespace Zandrix.Game.UI;
+
+/// <summary>A menu button that brings the garage camera to a named view of the truck's views file when pressed.</summary>
+public sealed class MenuCameraElement : Component, IPressHandler
+{
+    public const string TrucksEntry = "Trucks";
+    public const string HomeEntry = "Home";
+
+    /// <summary>The view this button asks for.</summary>
+    public string cameraName = "";
+
+    public void OnPress(bool isDown)
+    {
+        if (!isDown) return;
+        // The truck and home hints are done once their entry is used; storing the hint states comes with the hints' page.
+        if (MainMenuButtons.Instance is { } menu)
+        {
+            if (Name == TrucksEntry) menu.truckTutorialIsNeeded = false;
+            else if (Name == HomeEntry) menu.homeTutorialIsNeeded = false;
+        }
+        ChangeCamera();
+    }
+
+    public void ChangeCamera()
+    {
+        if (MenuCameras.Instance is { } rig) rig.ChangeCamera(cameraName);
+        else Log.Warning($"MenuCameraElement on \"{Name}\": no garage camera rig for the view \"{cameraName}\"");
+    }
+}
