@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Services;
+using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
 using static Zandrix.Game.Objectives.ObjectiveState;
 
@@ -134,8 +135,11 @@ public static partial class ObjectiveManager
             gate.Owner.SetActive(true);
         }
 
+        ShowControl(ControlButtons.ControlType.EndChallenge, true);
         var first = currentObjectiveGates[0];
         if (first is TimedGate) currentLap += 1;
+        // No reset control while a challenge course runs.
+        else ShowControl(ControlButtons.ControlType.Reset, false);
         first.SetMaterial(Holder?.whiteGate);
         if (first.startIcon?.GetComponent<WorldSprite>() is { } sign) sign.Enabled = false;
         first.SetHighlight(false);
@@ -157,6 +161,8 @@ public static partial class ObjectiveManager
     /// <summary>Ends the running course: finished it is stored as completed (a timed race only under par), then the course shows as at level start.</summary>
     public static void EndGateObjective(bool didFinish)
     {
+        ShowControl(ControlButtons.ControlType.Reset, true);
+        ShowControl(ControlButtons.ControlType.EndChallenge, false);
         nextGateArrow?.Object.SetActive(false);
         var states = objectiveStates;
         bool timed = IsTimedCourse;
@@ -198,6 +204,8 @@ public static partial class ObjectiveManager
         nextGateID = 1;
         currentLap = 0;
     }
+
+    static void ShowControl(ControlButtons.ControlType type, bool shown) => ControlButtons.Slot(type)?.Owner.SetActive(shown);
 
     static void GatePassed(int amount)
     {
