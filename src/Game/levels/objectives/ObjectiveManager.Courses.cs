@@ -26,6 +26,12 @@ public static partial class ObjectiveManager
         }
         ObjectiveArrow.Instance?.FireAnimation();
 
+        if (!gate.isStart && !currentObjectiveGates.Contains(gate))
+        {
+            Log.Warning($"Gate \"{gate.Name}\" of course {gate.groupID} was passed outside its running course; ignored");
+            return;
+        }
+
         if (gate.isStart)
         {
             if (gate is TimedGate && currentLap != 0) StartGateObjective();

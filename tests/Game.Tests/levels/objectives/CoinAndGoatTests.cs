@@ -15,7 +15,7 @@ public sealed class CoinAndGoatTests : CourseTest
         {
             for (int i = 1; i <= count; i++)
             {
-                var coin = new SceneObject($"Coin{i}");
+                var coin = new SceneObject($"Coin{i}") { Layer = 2 };
                 coin.Transform.Position = new Vector3(0, 0, 10f * i);
                 var trigger = coin.AddComponent<SphereCollider>();
                 trigger.Radius = 1f;
