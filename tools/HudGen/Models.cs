@@ -14,28 +14,24 @@ public static class Models
         Console.WriteLine($"models: {folder}");
     }
 
-    /// <summary>A flat arrow pointing along +z, 1.2 long and 0.16 thick, about its middle.</summary>
+    /// <summary>
+    /// An arrow pointing along +z, 1.2 long about its middle: a square shaft and a four-sided point, so it reads as an
+    /// arrow from the side and as a square target from behind.
+    /// </summary>
     static MeshFileData Arrow()
     {
         var b = new Builder();
-        const float half = 0.08f;
-        // Outline in x/z, counter-clockwise seen from above: shaft, then the head's barbs and tip.
-        Vector2[] outline = [new(-0.12f, -0.6f), new(0.12f, -0.6f), new(0.12f, 0.05f), new(0.38f, 0.05f), new(0f, 0.6f), new(-0.38f, 0.05f), new(-0.12f, 0.05f)];
-        Vector3 P(Vector2 p, float y) => new(p.X, y, p.Y);
-        // The shaft and the head are each convex: fill them top and bottom.
-        foreach (var piece in new[] { new[] { 0, 1, 2, 6 }, new[] { 3, 4, 5 } })
-            for (int k = 1; k + 1 < piece.Length; k++)
-            {
-                Vector2 a = outline[piece[0]], c = outline[piece[k]], d = outline[piece[k + 1]];
-                b.Triangle(P(a, half), P(c, half), P(d, half), Vector3.UnitY);
-                b.Triangle(P(a, -half), P(c, -half), P(d, -half), -Vector3.UnitY);
-            }
-        for (int i = 0; i < outline.Length; i++)
+        b.Box(new Vector3(0f, 0f, -0.3f), new Vector3(0.2f, 0.2f, 0.6f));
+        const float w = 0.3f, baseZ = 0f, tipZ = 0.6f;
+        Vector3 tip = new(0f, 0f, tipZ);
+        Vector3[] corners = [new(-w, -w, baseZ), new(w, -w, baseZ), new(w, w, baseZ), new(-w, w, baseZ)];
+        b.Quad(corners[0], corners[1], corners[2], corners[3], -Vector3.UnitZ);
+        for (int i = 0; i < 4; i++)
         {
-            Vector2 p = outline[i], q = outline[(i + 1) % outline.Length];
-            var edge = q - p;
-            var outward = new Vector3(edge.Y, 0f, -edge.X);
-            b.Quad(P(p, -half), P(q, -half), P(q, half), P(p, half), outward);
+            var a = corners[i];
+            var c = corners[(i + 1) % 4];
+            var outward = ((a + c) / 2f) with { Z = 0f };
+            b.Triangle(a, c, tip, outward + Vector3.UnitZ * 0.5f);
         }
         return b.Build();
     }

@@ -39,7 +39,7 @@ public sealed class ObjectiveLayout
             new(CourseKind.Timed, 2, Stations(900f, 90f, 5)),
             new(CourseKind.Challenge, 3, Stations(1320f, 40f, 5)),
             // Round the whole loop: the finish stands just before the start, which begins the second lap.
-            new(CourseKind.Timed, 3, Stations(240f, (loop - 12f) / 5f, 6), Laps: 2),
+            new(CourseKind.Timed, 3, Stations(1560f, (loop - 12f) / 5f, 6), Laps: 2),
         };
         var courses = designs.Select(d => (d, d.Stations.Select(s => OnGround(level, path, s, 0f)).ToList())).ToList();
         var gates = courses.SelectMany(c => c.Item2).Select(g => new Vector2(g.Position.X, g.Position.Z)).ToList();

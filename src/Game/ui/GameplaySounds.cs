@@ -55,7 +55,6 @@ public sealed class GameplaySounds : Component
     public void PlayDrivetrain() => PlaySound(drivetrain, drivetrainVolume, 1f);
     public void PlayCamera() => PlaySound(cameraButton, cameraButtonVolume, 1f);
     public void PlayGoButton() => PlaySound(goButton, goButtonVolume, 1f);
-    public void PlayCountdownGo() => PlaySound(countdownGo, countdownGoVolume, 1f);
 
     /// <summary>Three beeps a second apart and the go sound a second after the last, in game time.</summary>
     public void PlayCountdown() => StartSequence(PlayCountdownIE());

@@ -53,6 +53,14 @@ public sealed class GoatMaster : Component
         return true;
     }
 
+    /// <summary>A goat found before is put away: when the model stands on it, the model goes until another goat takes it.</summary>
+    public void Release(Goat slave)
+    {
+        if (currentSlave != slave || isDying) return;
+        currentSlave = null;
+        Owner.SetActive(false);
+    }
+
     /// <summary>A bleat drawn at random; null when the goat has none.</summary>
     public AudioClip? GetAudioClip() => sounds.Count == 0 ? null : sounds[GameRandom.Range(0, sounds.Count)];
 

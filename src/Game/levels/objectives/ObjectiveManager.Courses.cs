@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Services;
+using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
 using static Zandrix.Game.Objectives.ObjectiveState;
 
@@ -24,6 +25,12 @@ public static partial class ObjectiveManager
             return;
         }
         ObjectiveArrow.Instance?.FireAnimation();
+
+        if (!gate.isStart && !currentObjectiveGates.Contains(gate))
+        {
+            Log.Warning($"Gate \"{gate.Name}\" of course {gate.groupID} was passed outside its running course; ignored");
+            return;
+        }
 
         if (gate.isStart)
         {
@@ -171,9 +178,11 @@ public static partial class ObjectiveManager
             gate.Owner.SetActive(true);
         }
 
+        ShowControl(ControlButtons.ControlType.EndChallenge, true);
         var first = currentObjectiveGates[0];
-        ShowCourseControls(running: true, timed: first is TimedGate);
         if (first is TimedGate) currentLap += 1;
+        // No reset control while a challenge course runs.
+        else ShowControl(ControlButtons.ControlType.Reset, false);
         CurrentObjectiveStatsGUI.Instance?.TurnOnGates(first is TimedGate);
         if (LevelManager.Instance?.flags is { } flags) flags.PlaceFlags(first.Transform, currentObjectiveGates[1].Transform);
         else Log.Warning("No start flags in the scene to line the course");
@@ -198,7 +207,8 @@ public static partial class ObjectiveManager
     /// <summary>Ends the running course: finished it is stored as completed (a timed race only under par), then the course shows as at level start.</summary>
     public static void EndGateObjective(bool didFinish)
     {
-        ShowCourseControls(running: false, timed: IsTimedCourse);
+        ShowControl(ControlButtons.ControlType.Reset, true);
+        ShowControl(ControlButtons.ControlType.EndChallenge, false);
         LevelManager.Instance?.flags?.TurnOff();
         OnScreenMessageManager.Instance?.multiplierMessageDialog?.SetActive(false);
         CurrentObjectiveStatsGUI.Instance?.TurnOffGates();
@@ -244,6 +254,8 @@ public static partial class ObjectiveManager
         nextGateID = 1;
         currentLap = 0;
     }
+
+    static void ShowControl(ControlButtons.ControlType type, bool shown) => ControlButtons.Slot(type)?.Owner.SetActive(shown);
 
     static void GatePassed(int amount)
     {

@@ -2,12 +2,11 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
-using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Objectives;
 
-/// <summary>What a course shows and sounds around it: the marker's glide, the flags, the panel, the controls, the sounds.</summary>
+/// <summary>What a course shows and sounds around it: the marker's glide, the multiplier dialog, the sounds.</summary>
 public static partial class ObjectiveManager
 {
     /// <summary>The marker glides between gates at this many metres a second.</summary>
@@ -30,20 +29,6 @@ public static partial class ObjectiveManager
     }
 
     static void LookMarkerAt(GateObjective gate) => nextGateArrow?.LookAt(gate.Transform.Position + Vector3.UnitY * MarkerHeight);
-
-    /// <summary>The end-course control shows while a course runs; a challenge course also hides the reset control.</summary>
-    static void ShowCourseControls(bool running, bool timed)
-    {
-        SetControlShown(ControlButtons.ControlType.EndChallenge, running);
-        if (!running) SetControlShown(ControlButtons.ControlType.Reset, true);
-        else if (!timed) SetControlShown(ControlButtons.ControlType.Reset, false);
-    }
-
-    static void SetControlShown(ControlButtons.ControlType type, bool shown)
-    {
-        if (ControlButtons.Slot(type) is { } control) control.Owner.SetActive(shown);
-        else Log.Warning($"The driving controls have no {type} control to {(shown ? "show" : "hide")}");
-    }
 
     /// <summary>Once in the player's life, the first finished course opens the multiplier dialog.</summary>
     static void OfferMultiplierMessage()

@@ -44,7 +44,12 @@ public static partial class ObjectiveManager
         {
             if (objectiveStates.GetObjectiveState(ObjectiveType.Secret, secret.singularID) != ObjectiveStates.Completed) continue;
             secret.Owner.SetActive(false);
-            if (secret.GetComponent<Goat>() is { } goat) goat.isCollected = true;
+            if (secret.GetComponent<Goat>() is { } goat)
+            {
+                goat.isCollected = true;
+                // Near the truck while the level loaded, it may have taken the shared goat already.
+                GoatMaster.Instance?.Release(goat);
+            }
             found++;
         }
         if (found > 0 && objectiveStates.secretsRemaining == 0)

@@ -15,7 +15,7 @@ public sealed class CoinAndGoatTests : CourseTest
         {
             for (int i = 1; i <= count; i++)
             {
-                var coin = new SceneObject($"Coin{i}");
+                var coin = new SceneObject($"Coin{i}") { Layer = 2 };
                 coin.Transform.Position = new Vector3(0, 0, 10f * i);
                 var trigger = coin.AddComponent<SphereCollider>();
                 trigger.Radius = 1f;
@@ -128,11 +128,16 @@ public sealed class CoinAndGoatTests : CourseTest
         Assert.Same(goats[1], master.currentSlave);
         Assert.False(goats[1].rend!.Enabled);
 
-        // A restart, where the level comes back whole: the found goat stays hidden.
+        // A restart, where the level comes back whole with the truck by the found goat, which takes the shared goat
+        // before the level-start pass: the found goat and the shared goat on it both go.
         foreach (var goat in goats) goat.Owner.SetActive(true);
+        Truck.Transform.Position = goats[0].Transform.Position - new Vector3(0, 0, 30);
+        GameLoop.RunFrames(2, Dt);
+        Assert.Same(goats[0], master.currentSlave);
         ObjectiveManager.SetObjectivesAtLevelStart();
         Assert.False(goats[0].Owner.ActiveSelf);
         Assert.True(goats[1].Owner.ActiveSelf);
+        Assert.False(master.Owner.ActiveSelf);
     }
 
     [Fact]

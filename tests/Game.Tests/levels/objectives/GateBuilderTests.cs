@@ -28,10 +28,10 @@ public sealed class GateBuilderTests : CourseTest
     [InlineData(14)]
     [InlineData(15)]
     [InlineData(11)]
-    public void The_truck_trigger_layers_touch_gates_coins_and_goats_but_not_ground_or_rock(int layer)
+    public void The_truck_trigger_layers_touch_gates_coins_and_goats_but_not_the_ground_or_the_truck_itself(int layer)
     {
-        Assert.True(Physics.GetIgnoreLayerCollision(layer, 8));
-        Assert.True(Physics.GetIgnoreLayerCollision(layer, 9));
+        // Default (the truck's axles and arms), ground, rock and the wheels.
+        foreach (int other in new[] { 0, 8, 9, 10 }) Assert.True(Physics.GetIgnoreLayerCollision(layer, other));
         Assert.False(Physics.GetIgnoreLayerCollision(layer, 2));
         Assert.False(Physics.GetIgnoreLayerCollision(layer, 20));
     }

@@ -2,6 +2,8 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Objectives;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Tests.Truck;
+using Zandrix.Game.Truck;
 using static Zandrix.Game.Objectives.ObjectiveState;
 
 namespace Zandrix.Game.Tests.Levels.Objectives;
@@ -74,6 +76,20 @@ public sealed class GateCourseTests : CourseTest
         before = Balance();
         RunCourse(3);
         Assert.Equal(50, Balance() - before);
+    }
+
+    [Fact]
+    public void The_reset_control_hides_while_a_challenge_course_runs()
+    {
+        var reset = ControlButtonsTests.Control<ControlButtons>(ControlButtons.ControlType.Reset);
+        Course<ChallengeGate>("Challenge1", 1, 3);
+        StartLevel();
+        ObjectiveManager.gateHit = ObjectiveManager.startObjectiveGates[0];
+
+        ObjectiveManager.StartGateObjective();
+        Assert.False(reset.Owner.ActiveSelf);
+        ObjectiveManager.EndGateObjective(false);
+        Assert.True(reset.Owner.ActiveSelf);
     }
 
     [Fact]
