@@ -3,6 +3,7 @@ using Zandrix.Engine;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Objectives;
 using Zandrix.Game.Progress;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Tests.Levels.Objectives;
 
@@ -98,6 +99,20 @@ public sealed class CoinAndGoatTests : CourseTest
         ObjectiveManager.OnCollectable(coins[0]);
         Assert.False(coins[0].Owner.ActiveSelf);
         Assert.Equal(25, Balance());
+    }
+
+    [Fact]
+    public void In_the_garage_a_near_goat_hides_its_own_model_and_neither_takes_the_shared_goat_nor_bleats()
+    {
+        var (goats, master, _) = Goats(1);
+        new SceneObject("MainMenu").AddComponent<MainMenuButtons>().isInMainMenu = true;
+        MakeTruck(new Vector3(0, 0, -30));
+        StartLevel();
+        GameLoop.RunFrames(5, Dt);
+        Assert.False(goats[0].rend!.Enabled);
+        Assert.Null(master.currentSlave);
+        Assert.False(goats[0].hasMaster);
+        Assert.Equal(0f, goats[0].timeSinceLastPlay);
     }
 
     [Fact]
