@@ -17,6 +17,7 @@ public static class Program
         ["physics"] = PhysicsBench.Run,
         ["level-load"] = LevelLoadBench.Run,
         ["mud"] = MudBench.Run,
+        ["course"] = CourseBench.Run,
     };
 
     public static int Main(string[] args)

@@ -18,7 +18,8 @@ public static class LevelChecks
             var file = Resources.FindFile(path, MeshFile.Extension);
             var mesh = file is null ? null : MeshFile.Read(file);
             if (mesh is null || mesh.TriangleCount == 0) problems.Add($"mesh \"{path}\" is missing or empty");
-            else if (!path.Contains("Chunk_") && !path.EndsWith("Surface") && !path.EndsWith("Garage") && InwardFaces(mesh) is > 0 and var inward)
+            // A figure is several closed boxes, so its faces are not all turned away from its one centre.
+            else if (!path.Contains("Chunk_") && !path.EndsWith("Surface") && !path.EndsWith("Garage") && !path.Contains("/Figure") && InwardFaces(mesh) is > 0 and var inward)
                 problems.Add($"mesh \"{path}\" has {inward} faces pointing inwards");
         }
 

@@ -8,7 +8,7 @@ namespace Zandrix.LevelGen;
 /// <summary>
 /// Loads the written level through the game's own launch, headless, and checks it as the truck will meet it: a ray cast down at
 /// the registry's start point hits "Ground", every child of the collider parents has a mesh and got its collider, and no liquid
-/// surface collides with anything while a ray on the liquid layers finds each one.
+/// surface collides with anything while a ray on the liquid layers finds each one; then the objectives are checked.
 /// </summary>
 public static class SceneChecks
 {
@@ -53,6 +53,7 @@ public static class SceneChecks
                 if (!Physics.Raycast(above, -Vector3.UnitY, out var wet, 5f, liquidMask) || wet.Object != surface.Owner)
                     problems.Add($"a ray on the liquid layers does not find \"{surface.Name}\"");
             }
+            ObjectiveChecks.Run(problems);
             return problems;
         }
         finally

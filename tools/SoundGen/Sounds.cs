@@ -4,7 +4,7 @@ namespace Zandrix.Tools.SoundGen;
 /// The game's sounds, each made from scratch. Loops repeat exactly: the periodic ones are rendered until their filters
 /// settle and one period is kept; the noisy ones are cross-faded at the seam.
 /// </summary>
-public static class Sounds
+public static partial class Sounds
 {
     public const int Rate = 22050;
 
@@ -25,6 +25,7 @@ public static class Sounds
         yield return ("Splash", Splash());
         yield return ("Wind", Wind());
         yield return ("AbsTrigger", Abs());
+        yield return ("Bleat", Bleat());
     }
 
     /// <summary>

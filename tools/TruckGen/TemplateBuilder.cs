@@ -84,7 +84,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
             TruckSounds.Component(Root),
             Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }));
         root.Tag = "Car";
-        root.Add(Object("COG", d.CentreOfMass), Colliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
+        root.Add(Object("COG", d.CentreOfMass), Colliders(), GateColliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
         root.Add(CameraRigs.Build(Root, d));
         root.Add(TruckSounds.EnginePosition(d));
         root.Add(SteeringWheel(), FuelTank());

@@ -1,5 +1,6 @@
 using Zandrix.Engine;
 using Zandrix.Game.LevelWorld;
+using Zandrix.Game.Objectives;
 
 namespace Zandrix.Game.Levels;
 
@@ -40,6 +41,8 @@ public class SetupLevel : Component
     {
         instance = this;
         home?.SetActive(false);
+        ObjectiveManager.objectiveStates = null;
+        ObjectiveManager.nextGateArrow = nextGateArrow?.Transform;
         panel = GetComponent<UiCanvas>();
         if (panel is null)
         {

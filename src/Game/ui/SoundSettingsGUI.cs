@@ -4,7 +4,8 @@ using Zandrix.Game.Vehicle;
 namespace Zandrix.Game.UI;
 
 /// <summary>
-/// The sound settings page: holds the truck volume (0 to 1) that scales every sound of the truck, the engine's included.
+/// The sound settings page: holds the truck volume (0 to 1) that scales every sound of the truck, the engine's included, and the
+/// environment volume of the level's own sounds.
 /// </summary>
 public sealed class SoundSettingsGUI : Component, ITruckVolume
 {
@@ -12,6 +13,8 @@ public sealed class SoundSettingsGUI : Component, ITruckVolume
 
     /// <summary>0 to 1; the vehicle sounds take it when they start and when a drive starts.</summary>
     public float truckVolume = 1f;
+    /// <summary>0 to 1; the sounds of the level around the truck (the goats' bleats).</summary>
+    public float environmentVolume = 1f;
 
     /// <summary>The page created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
     public static SoundSettingsGUI? Instance => World.Single(ref instance);

@@ -1,6 +1,7 @@
 using System.Collections;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
+using Zandrix.Game.Objectives;
 using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
 
@@ -9,7 +10,8 @@ namespace Zandrix.Game.LevelWorld;
 /// <summary>
 /// Builds a level's collision after its scene is added: every direct child of the parent objects gets a mesh collider, five per
 /// frame, while the world-loading indicator shows and the truck is held still. A collider takes the ground material its
-/// collision mesh names (grass, rock, mud bed), the level's dirt otherwise. Then the level is declared loaded, and a second
+/// collision mesh names (grass, rock, mud bed), the level's dirt otherwise. Then the objectives are set up, the level is
+/// declared loaded, and a second
 /// later the truck is let go.
 /// </summary>
 public class MeshColliderScheduler : Component
@@ -68,6 +70,7 @@ public class MeshColliderScheduler : Component
                 yield return null;
             }
         }
+        ObjectiveManager.SetObjectivesAtLevelStart();
         yield return null;
 
         if (SetupLevel.Instance is { } holder) holder.isLevelLoaded = true;

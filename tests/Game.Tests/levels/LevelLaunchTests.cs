@@ -28,7 +28,7 @@ public sealed class LevelLaunchTests : LevelTest
         Assert.NotEmpty(scheduler.colliderObjects);
         Assert.Equal(scheduler.colliderObjects.Count, scheduler.index);
         Assert.Equal(scheduler.colliderObjects.Count, scheduler.colliderObjects.Count(o => o.GetComponent<MeshCollider>() is not null));
-        Assert.Equal(scheduler.colliderObjects.Count, LevelRoots().Single().GetComponentsInChildren<MeshCollider>().Count(c => c.Owner.Layer is < 27 or > 31));
+        Assert.Equal(scheduler.colliderObjects.Count, LevelRoots().Single().GetComponentsInChildren<MeshCollider>().Count(c => c.Owner.Layer is < 27 or > 31 && !c.IsTrigger));
     }
 
     [Fact]

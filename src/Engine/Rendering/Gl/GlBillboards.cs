@@ -3,15 +3,15 @@ using Raylib_cs;
 
 namespace Zandrix.Engine;
 
-/// <summary>Particles and ribbons, rebuilt for each camera as quads in Raylib's batch, drawn without writing depth.</summary>
-internal sealed class GlBillboards
+/// <summary>Particles, ribbons, world sprites and labels, rebuilt for each camera as quads in Raylib's batch, drawn without writing depth.</summary>
+internal sealed partial class GlBillboards(GlDevice device)
 {
     Material? particleMaterial;
     Material? ribbonMaterial;
 
     public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
     {
-        if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0) return;
+        if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -45,6 +45,8 @@ internal sealed class GlBillboards
             DrawRibbon(ribbon, eye);
             End();
         }
+        DrawSprites(camera, frame, materials, right, up);
+        DrawLabels(camera, frame, materials, right, up);
         Rlgl.EnableBackfaceCulling();
     }
 

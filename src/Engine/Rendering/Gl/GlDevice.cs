@@ -12,7 +12,7 @@ internal sealed class GlDevice : IDisposable
     readonly GlMaterials materials = new();
     readonly GlCameraPass cameraPass;
     readonly GlShadowPass shadowPass;
-    readonly GlBillboards billboards = new();
+    readonly GlBillboards billboards;
     readonly Dictionary<Font, (Raylib_cs.Font font, int size)> fonts = new();
     RenderTexture? scaledScene;
     int appliedFrameRate = int.MinValue;
@@ -20,6 +20,7 @@ internal sealed class GlDevice : IDisposable
 
     public GlDevice()
     {
+        billboards = new GlBillboards(this);
         cameraPass = new GlCameraPass(materials, billboards);
         shadowPass = new GlShadowPass(materials);
         UiPainter = new GlUiPainter(this);

@@ -1,0 +1,74 @@
+using System.Numerics;
+using Xunit;
+
+namespace Zandrix.Engine.Tests.Rendering;
+
+public class WorldBillboardWindowTests : WorldTest
+{
+    [WindowFact]
+    public void World_sprites_and_labels_face_the_camera_and_hide_behind_what_stands_in_front()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"billboards-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var window = GameWindow.Open(640, 360, "Billboard test"))
+            {
+                World.Build(() =>
+                {
+                    var eye = new SceneObject("Eye") { Tag = "MainCamera" };
+                    var camera = eye.AddComponent<Camera>();
+                    camera.Clear = CameraClear.SolidColour;
+                    camera.BackgroundColour = Colour.Black;
+                    // Turned away from the world's axes, so a picture laid flat on them would show edge-on or skewed.
+                    eye.Transform.Rotation = Angles.ToQuaternion(new Vector3(0, 35, 0));
+                    var forward = eye.Transform.Forward;
+                    var right = eye.Transform.Right;
+
+                    var sprite = new SceneObject("Sprite");
+                    sprite.Transform.Position = forward * 10f - right * 3f;
+                    var s = sprite.AddComponent<WorldSprite>();
+                    s.Size = new Vector2(2f, 2f);
+                    s.Colour = new Colour(1f, 0f, 0f);
+
+                    var label = new SceneObject("Label");
+                    label.Transform.Position = forward * 10f + right * 3f;
+                    var l = label.AddComponent<WorldLabel>();
+                    l.Text = "MMM";
+                    l.Height = 1.5f;
+                    l.Colour = Colour.White;
+
+                    // A second sprite behind a wall: it must not show.
+                    var hidden = new SceneObject("Hidden");
+                    hidden.Transform.Position = forward * 20f + Vector3.UnitY * 3.2f;
+                    var h = hidden.AddComponent<WorldSprite>();
+                    h.Size = new Vector2(2f, 2f);
+                    h.Colour = new Colour(0f, 0f, 1f);
+                    var wall = new SceneObject("Wall");
+                    wall.Transform.Position = forward * 12f + Vector3.UnitY * 2f;
+                    wall.Transform.Rotation = eye.Transform.Rotation;
+                    wall.Transform.LocalScale = new Vector3(4f, 4f, 0.2f);
+                    var renderer = wall.AddComponent<MeshRenderer>();
+                    renderer.Mesh = Primitives.Cube();
+                    renderer.SharedMaterial = new Material(Shader.Find("Unlit"), "wall") { Colour = new Colour(0f, 0.5f, 0f) };
+                });
+                for (int i = 0; i < 5; i++) window.RunFrame(1f / 60f, i == 4 ? file : null);
+            }
+            var picture = Texture.FromFile(file, "shot");
+            var pixels = Enumerable.Range(0, picture.Height).SelectMany(y => Enumerable.Range(0, picture.Width).Select(x => (x, y, c: picture.GetPixel(x, y)))).ToList();
+            var red = pixels.Where(p => p.c.R > 200 && p.c.G < 60 && p.c.B < 60).ToList();
+            var white = pixels.Where(p => p.c.R > 200 && p.c.G > 200 && p.c.B > 200).ToList();
+            // Facing the camera, the 2 m square at 10 m stands square on the screen.
+            Assert.NotEmpty(red);
+            int width = red.Max(p => p.x) - red.Min(p => p.x), height = red.Max(p => p.y) - red.Min(p => p.y);
+            Assert.InRange(width / (float)height, 0.9f, 1.1f);
+            Assert.True(red.Average(p => p.x) < picture.Width / 2f);
+            Assert.True(white.Count > 50, $"{white.Count} white pixels of text");
+            Assert.True(white.Average(p => p.x) > picture.Width / 2f);
+            Assert.DoesNotContain(pixels, p => p.c.B > 200 && p.c.R < 60 && p.c.G < 60);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+}
