@@ -20,6 +20,10 @@ public sealed partial class CarController
         cameraControl = null;
     }
 
-    /// <summary>The camera button's release (or the camera key): the next of the truck's cameras.</summary>
-    void OnCameraButton() => TruckCameras.Instance?.IncrementCamera();
+    /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras.</summary>
+    void OnCameraButton()
+    {
+        if (UIPanCamera.Instance is { isPanCameraActive: true } pan) pan.CancelPanCamera();
+        else TruckCameras.Instance?.IncrementCamera();
+    }
 }
