@@ -55,6 +55,8 @@ public static partial class PurchaseManager
         var pending = lastUpgrade.Get(type);
         if (type is CartPurchaseType.Power or CartPurchaseType.Traction or CartPurchaseType.Brakes)
         {
+            // The step already waiting in the cart (a step clamped at the top level) is not added a second time.
+            if (pending is not null && id == pending.id) return;
             if (pending is not null && id < pending.id)
             {
                 if (type == CartPurchaseType.Traction) Log.Debug($"lastId: {pending.id}    id: {id}");

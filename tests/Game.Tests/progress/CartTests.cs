@@ -50,6 +50,10 @@ public class CartTests : ProgressTest
             Do("down to 7", m => m.Power(-1, false), "Power 5=6000 Power 6=7000"),
             Do("down to 5", m => { m.Power(-1, false); m.Power(-1, false); }, ""),
         ]),
+        new("a power step clamped at the top level", m => m.SetPowertrainOption(new CurrentPowertrainOption(29, 1, 1), 1),
+        [
+            Do("up to 30 and past it", m => { m.Power(1, false); m.Power(1, false); }, "Power 29=30000"),
+        ]),
         new("a tire width, then the owned width", _ => { },
         [
             new("one wider", m => m.TireWidth(1, false), m => $"TireWidth {m.GetWheelOption().widthIndex}={m.GetWheelOption().widthIndex * 1000}"),
