@@ -35,6 +35,8 @@ public sealed class GarageTransitionTests : LevelTest
         Assert.NotNull(SceneManager.Load("MainScene"));
         GameLoop.RunFrames(3);
         Assert.True(Menu().isInMainMenu);
+        // The statistics tell the garage from driving through the controller's state.
+        Assert.True(World.FindFirst<IMainMenuState>() is { isInMainMenu: true });
         AssertParked();
         Assert.True(Body().IsKinematic);
         Assert.False(Menu().gameplayUI!.ActiveSelf);
