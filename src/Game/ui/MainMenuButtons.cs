@@ -63,6 +63,7 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
         else Log.Warning($"MainMenuButtons on \"{Name}\" has no Drive button");
         if (mainMenu?.GetComponent<UiButton>() is { } back) back.Clicked += MainMenu;
         else Log.Warning($"MainMenuButtons on \"{Name}\" has no back-to-garage button");
+        if (offRoadPanel?.GetComponent<UiButton>() is { } note) note.Clicked += Game_Play_Drusk;
         StartSequence(DelayOff(gameplayUI));
         MainMenu();
         LoadStartTutorialState();

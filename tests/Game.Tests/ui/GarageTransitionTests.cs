@@ -93,4 +93,21 @@ public sealed class GarageTransitionTests : LevelTest
 
         Assert.True(Vector3.Distance(MainMenuButtons.FirstDriveCameraOffset, DriveAndCheck()) > 0.1f);
     }
+
+    [Fact]
+    public void Drive_pressed_while_the_level_still_loads_waits_under_the_cover_with_the_truck_held()
+    {
+        Assert.NotNull(SceneManager.Load("MainScene"));
+        GameLoop.RunFrames(3);
+        Assert.False(SetupLevel.Instance is { isLevelLoaded: true });
+        Menu().Drive();
+        while (SetupLevel.Instance is not { isLevelLoaded: true })
+        {
+            Assert.True(Menu().isInMainMenu);
+            Assert.True(Menu().Loading!.ActiveSelf);
+            Assert.True(Body().IsKinematic);
+            GameLoop.RunFrames(1);
+        }
+        Assert.True(GameLoop.RunUntil(() => !Menu().isInMainMenu && Body().Freeze == FreezeAxes.None, MaxFrames));
+    }
 }
