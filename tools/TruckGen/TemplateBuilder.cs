@@ -11,7 +11,7 @@ namespace Zandrix.Tools.TruckGen;
 /// numbered body parts, the selectable front and rear suspensions, and four physical wheels with their visible wheels.
 /// The meshes it names are collected in <see cref="Meshes"/> for the caller to write.
 /// </summary>
-sealed class TemplateBuilder(TruckDesign d)
+sealed partial class TemplateBuilder(TruckDesign d)
 {
     /// <summary>Ground and rocks: what the wheels' ground casts look for.</summary>
     const int WheelCastMask = (1 << 8) | (1 << 9);
@@ -56,7 +56,8 @@ sealed class TemplateBuilder(TruckDesign d)
     public SceneFile Build()
     {
         var root = Object(Root).With(
-            Component("Rigidbody", new JsonObject { ["mass"] = d.BodyMass, ["drag"] = 0.02f, ["angularDrag"] = 0.05f, ["canSleep"] = false }),
+            // The air drag component holds the top speed; a linear drag on top would count the air twice.
+            Component("Rigidbody", new JsonObject { ["mass"] = d.BodyMass, ["angularDrag"] = 0.05f, ["canSleep"] = false }),
             Component("Axles", new JsonObject
             {
                 ["frontAxle"] = AxleRecord("FrontSolidAxle/WheelFL", "FrontSolidAxle/WheelFR", "truck_front", 33f),
@@ -76,7 +77,9 @@ sealed class TemplateBuilder(TruckDesign d)
                 ["frontSuspensions"] = new JsonArray(Ref($"{Root}/FrontSolidAxle", "SuspensionModel"), Ref($"{Root}/FrontIFS", "SuspensionModel")),
                 ["rearSuspensions"] = new JsonArray(Ref($"{Root}/RearLinkAxle", "SuspensionModel"), Ref($"{Root}/RearLeafAxle", "SuspensionModel")),
             }),
-            TruckSounds.Component(Root));
+            TruckSounds.Component(Root),
+            AirDrag(),
+            BodyDamage());
         root.Tag = "Car";
         root.Add(Object("COG", d.CentreOfMass), Colliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
         root.Add(CameraRigs.Build(Root, d));
