@@ -75,7 +75,7 @@ public sealed class LevelWriter(string contentFolder, string levelName)
         var scene = new JsonObject
         {
             ["root"] = "LoadedLevel",
-            ["objects"] = new JsonArray(holder, scheduler, colliders, liquids, home),
+            ["objects"] = new JsonArray(holder, scheduler, colliders, liquids, home, Props.Build(level.Field, contentFolder, WriteMesh)),
         };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
