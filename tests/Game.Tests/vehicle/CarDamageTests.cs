@@ -87,4 +87,33 @@ public class CarDamageTests : PhysicsWorldTest
         GameLoop.RunFrames(200, 0.02f);
         Assert.True(Dent() > 0.05f);
     }
+
+    [Fact]
+    public void A_mesh_collider_is_dented_in_place_hit_after_hit()
+    {
+        ResetWorld();
+        Physics.Gravity = Vector3.Zero;
+        var car = TestChassis.Build(new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        var shell = new SceneObject("Shell");
+        shell.Transform.SetParent(car.Root.Transform, keepWorldPose: false);
+        shell.Transform.LocalPosition = new Vector3(0f, 0.5f, 2f);
+        var collider = shell.AddComponent<MeshCollider>();
+        collider.Convex = true;
+        var plane = Primitives.Plane(1f, 1f, 10);
+        collider.SetTriangles(plane.Vertices, plane.Triangles);
+        var dents = car.Root.AddComponent<CarDamage>();
+        dents.meshCollider = collider;
+        dents.maxDeform = 0f;
+        GameLoop.RunFrame(0.02f);
+
+        float Deepest() => collider.Vertices.Zip(plane.Vertices).Max(p => Vector3.Distance(p.First, p.Second));
+        dents.Hit(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, -1f), [shell.Transform.Position]);
+        float first = Deepest();
+        dents.Hit(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, -1f), [shell.Transform.Position]);
+        Assert.InRange(first, 0.09f, 0.11f);
+        // The second hit pushes on from where the first left the collider.
+        Assert.True(Deepest() > first + 0.05f, $"after two hits {Deepest()}, after one {first}");
+        Assert.Equal(plane.VertexCount, collider.Vertices.Count);
+        Assert.Same(collider, shell.GetComponent<MeshCollider>());
+    }
 }
