@@ -209,6 +209,19 @@ public class SetupFileTests : PhysicsWorldTest
     }
 
     [Fact]
+    public void The_driving_controller_writes_its_own_section_after_the_controller_type()
+    {
+        chassis.Root.AddComponent<Zandrix.Game.Truck.CarController>().Enabled = false;
+        Assert.True(setup.SaveSetup());
+        var text = Read();
+        int section = text.IndexOf("\n\n[axisController]\nsmoothInput=True\nthrottleTime=0.1\n", StringComparison.Ordinal);
+        Assert.True(section > text.IndexOf("[controllerType]", StringComparison.Ordinal));
+        var keys = text[section..].Split('\n').Skip(3).TakeWhile(l => l != "").Select(l => l[..l.IndexOf('=')]).ToArray();
+        Assert.Equal(22, keys.Length);
+        Assert.Equal("ESPMinVelocity", keys[^1]);
+    }
+
+    [Fact]
     public void A_failed_write_keeps_the_old_file_and_reports_false()
     {
         var failing = new FailingWrites(files);
