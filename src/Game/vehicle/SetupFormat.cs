@@ -6,8 +6,8 @@ namespace Zandrix.Game.Vehicle;
 
 /// <summary>
 /// The setup file's text rules: sections under "[name]" header lines, "key=value" lines, "#" comments, and the invariant
-/// number, flag and vector formats. A key belongs to its own section only (up to the next header line), and an
-/// occurrence after a "#" on its line is a comment, so a saved value is always the one read back.
+/// number, flag and vector formats. A key belongs to its own section only (up to the next header line) and starts its
+/// line; one after a "#" on its line is a comment, so a saved value is always the one read back.
 /// </summary>
 public static class SetupFormat
 {
@@ -106,7 +106,7 @@ public static class SetupFormat
         return true;
     }
 
-    /// <summary>The first whole-word occurrence of the key ahead of any "#" on its line, and where that line's live part ends.</summary>
+    /// <summary>The first line that starts with the key as a whole word, ahead of any "#" on it, and where that line's live part ends.</summary>
     static bool TryFindKey(string text, string key, int bodyStart, int bodyEnd, out int keyAt, out int liveEnd)
     {
         keyAt = liveEnd = 0;
@@ -119,8 +119,9 @@ public static class SetupFormat
             if (lineEnd < 0) lineEnd = bodyEnd;
             int hash = text.IndexOf('#', lineStart, lineEnd - lineStart);
             int live = hash < 0 ? lineEnd : hash;
+            // The key starts its line (after blanks), so a key's name in another key's value is not taken for it.
             var match = pattern.Match(text, lineStart, live - lineStart);
-            if (match.Success)
+            if (match.Success && string.IsNullOrWhiteSpace(text[lineStart..match.Index]))
             {
                 keyAt = match.Index;
                 liveEnd = live;

@@ -56,6 +56,9 @@ public class SetupFormatTests
     [InlineData("[Engine]\nmaxPower=100", "maxPower", "engine", "<Absent>")]
     [InlineData("[engine]\nMaxPower=100", "maxPower", "engine", "<Absent>")]
     [InlineData("[engine]\nmaxPower 100", "maxPower", "engine", "<NoEquals>")]
+    // A key's name in another key's value is not that key.
+    [InlineData("[engine]\nnote=maxPower\nmaxPower=300", "maxPower", "engine", "300")]
+    [InlineData("[engine]\n  maxPower=300", "maxPower", "engine", "300")]
     public void A_key_is_read_from_its_own_section_and_first_live_line(string text, string key, string section, string value)
     {
         Assert.Equal(value, Value(text, key, section));
