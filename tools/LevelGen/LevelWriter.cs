@@ -80,7 +80,8 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         var scene = new JsonObject
         {
             ["root"] = "LoadedLevel",
-            ["objects"] = new JsonArray(holder, scheduler, terrain, colliders, liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder)),
+            ["objects"] = new JsonArray(holder, scheduler, terrain, colliders, liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder),
+                Props.Build(level.Field, contentFolder, WriteMesh)),
         };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
