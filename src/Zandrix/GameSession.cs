@@ -16,6 +16,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     public int Run()
     {
         Log.Info($"Zandrix starting; data folder {dataFolder}");
+        NativeHeap.KeepGrown();
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
         Preferences.Open(dataFolder);
         World.AddSystem(new SavePreferencesOnQuit());

@@ -9,7 +9,7 @@ internal sealed class GlBillboards
     Material? particleMaterial;
     Material? ribbonMaterial;
 
-    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
+    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats)
     {
         if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
@@ -18,18 +18,23 @@ internal sealed class GlBillboards
         foreach (var system in RenderRegistry.ParticleSystems)
         {
             if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
-            var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles"));
+            var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles", "Particles"));
             Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot);
             // The batch draws with vertex colours only, so the material's colour tints each particle here.
             var tint = material.Colour;
+            stats.ParticlesLive += system.ParticleCount;
             foreach (ref readonly var p in system.Alive)
             {
+                // A quad that would blend nothing in costs a screenful of pixels on a software device: leave it out.
+                byte alpha = (byte)(p.Colour.A * tint.A * system.FadeOf(p));
+                if (alpha == 0) continue;
+                stats.ParticlesDrawn++;
                 float half = p.Size * 0.5f;
                 float angle = p.Rotation * Angles.Deg2Rad;
                 var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
                 var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
                 var c = p.Colour;
-                Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * tint.A * system.FadeOf(p)));
+                Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), alpha);
                 Corner(p.Position - r - u, 0, 1);
                 Corner(p.Position + r - u, 1, 1);
                 Corner(p.Position + r + u, 1, 0);
@@ -40,7 +45,7 @@ internal sealed class GlBillboards
         foreach (var ribbon in RenderRegistry.Ribbons)
         {
             if (ribbon.PositionCount < 2 || (camera.CullingMask & (1 << ribbon.Owner.Layer)) == 0) continue;
-            var material = ribbon.Material ?? (ribbonMaterial ??= DefaultMaterial("Ribbons"));
+            var material = ribbon.Material ?? (ribbonMaterial ??= DefaultMaterial("Unlit", "Ribbons"));
             Begin(materials, material, frame, material.MainTexture);
             DrawRibbon(ribbon, eye);
             End();
@@ -97,6 +102,6 @@ internal sealed class GlBillboards
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    static Material DefaultMaterial(string name) =>
-        new(Shader.Find("Unlit"), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
+    static Material DefaultMaterial(string shader, string name) =>
+        new(Shader.Find(shader), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
 }

@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Zandrix.Engine;
 
 /// <summary>One camera's picture: clear, opaque renderers, particles and ribbons, then transparent renderers back to front.</summary>
-internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboards)
+internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboards, FrameStats stats, GlDevice device)
 {
     readonly FrameUniforms frame = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
@@ -119,9 +119,11 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
             if ((camera.CullingMask & (1 << layer)) != 0 && !material.IsTransparent)
                 for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubmesh(mesh, s, material, transform, true);
         Rlgl.EnableColorBlend();
+        stats.OpaqueMs += device.Mark();
 
         Rlgl.DisableDepthMask();
-        billboards.Draw(camera, frame, materials, eye);
+        billboards.Draw(camera, frame, materials, eye, stats);
+        stats.ParticleMs += device.Mark();
         // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
         transparent.Sort((a, b) =>
         {
@@ -135,6 +137,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
+        stats.TransparentMs += device.Mark();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
@@ -146,7 +149,8 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         if (material.IsTransparent) Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         materials.Bind(material, model, frame, receiveShadows);
-        gl.Draw(submesh);
+        stats.MainTriangles += gl.Draw(submesh);
+        stats.MainDraws++;
         GlMaterials.Unbind();
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (material.IsTransparent) Raylib.EndBlendMode();

@@ -10,7 +10,7 @@ internal readonly record struct ShadowResult(uint Texture, Matrix4x4 LightViewPr
 /// The sun's shadow map: a square orthographic view along the sun over a sphere in front of the main camera, as deep as the
 /// quality's shadow distance. Its centre snaps to whole texels so shadow edges do not crawl as the camera moves.
 /// </summary>
-internal sealed class GlShadowPass(GlMaterials materials) : IDisposable
+internal sealed class GlShadowPass(GlMaterials materials, FrameStats stats) : IDisposable
 {
     GlShadowMap? map;
 
@@ -67,7 +67,11 @@ internal sealed class GlShadowPass(GlMaterials materials) : IDisposable
             if (!frustum.Intersects(renderer.WorldBounds)) continue;
             program.SetMatrix("mvp", renderer.Transform.LocalToWorld * viewProjection);
             for (int s = 0; s < renderer.Mesh.SubMeshCount; s++)
-                if (s < renderer.SharedMaterials.Length && renderer.SharedMaterials[s] is { IsTransparent: false }) mesh.Draw(s);
+                if (s < renderer.SharedMaterials.Length && renderer.SharedMaterials[s] is { IsTransparent: false })
+                {
+                    stats.ShadowTriangles += mesh.Draw(s);
+                    stats.ShadowDraws++;
+                }
         }
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
