@@ -51,6 +51,25 @@ public sealed class Camera : Component
     public static IReadOnlyList<Camera> AllInDrawOrder =>
         RenderRegistry.Cameras.OrderBy(c => c.Depth).ThenBy(c => RenderRegistry.Cameras.IndexOf(c)).ToList();
 
+    /// <summary>Fills <paramref name="into"/> with every enabled camera in draw order, without allocating.</summary>
+    internal static void CollectInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(RenderRegistry.Cameras);
+        // Insertion sort: stable (registration order within a depth) and the list is a handful long.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].Depth > c.Depth)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
     public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
     public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
     public float Aspect => PixelWidth / (float)Math.Max(1, PixelHeight);

@@ -85,9 +85,9 @@ public sealed class Material : INamedAsset
         textureTransforms[name] = new Vector4(scale.X, scale.Y, o.X, o.Y);
     }
 
-    internal IReadOnlyDictionary<string, float> Floats => floats;
-    internal IReadOnlyDictionary<string, Colour> Colours => colours;
-    internal IReadOnlyDictionary<string, Texture?> Textures => textures;
+    internal Dictionary<string, float> Floats => floats;
+    internal Dictionary<string, Colour> Colours => colours;
+    internal Dictionary<string, Texture?> Textures => textures;
 
     public static Material? Load(string path) => Resources.Load<Material>(path);
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zandrix.Engine;
@@ -8,6 +9,28 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 {
     readonly FrameUniforms frame = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
+    readonly List<OpaqueDraw> opaque = new();
+
+    /// <summary>One opaque submesh to draw, with the distance from the eye to its bounds.</summary>
+    readonly record struct OpaqueDraw(MeshRenderer Renderer, int Submesh, Material Material, int MaterialKey, float Distance);
+
+    /// <summary>
+    /// Lower queues first (the ground's queue is later: what stands on it hides ground pixels before they are shaded); within
+    /// a queue one material at a time, so its values are set once, and nearest first, so the depth test drops hidden pixels.
+    /// </summary>
+    static readonly Comparison<OpaqueDraw> OpaqueOrder = (a, b) =>
+    {
+        int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        if (c != 0) return c;
+        c = a.MaterialKey.CompareTo(b.MaterialKey);
+        return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+    };
+
+    static readonly Comparison<(MeshRenderer renderer, float distance)> TransparentOrder = (a, b) =>
+    {
+        int byQueue = QueueOf(a.renderer).CompareTo(QueueOf(b.renderer));
+        return byQueue != 0 ? byQueue : b.distance.CompareTo(a.distance);
+    };
 
     /// <summary>Faces of a cubemap in OpenGL's order (+x, -x, +y, -y, +z, -z), each with OpenGL's up vector for that face.</summary>
     static readonly (Vector3 forward, Vector3 up)[] CubeFaces =
@@ -95,6 +118,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         var frustum = new Frustum(frame.ViewProjection);
         float cullScale = QualitySettings.Tier.CullDistanceScale;
         transparent.Clear();
+        opaque.Clear();
         Rlgl.DisableColorBlend();
         foreach (var renderer in RenderRegistry.Renderers)
         {
@@ -104,17 +128,20 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
             int layer = renderer.Owner.Layer;
             float limit = camera.CullDistanceOf(layer);
             if (camera.LayerCullDistances[layer] > 0f) limit *= cullScale;
-            if (bounds.Distance(eye) > limit) continue;
+            float distance = bounds.Distance(eye);
+            if (distance > limit) continue;
             bool anyTransparent = false;
             for (int s = 0; s < renderer.Mesh.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
             {
                 var material = renderer.SharedMaterials[s];
                 if (material is null) continue;
                 if (material.IsTransparent) anyTransparent = true;
-                else DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
+                else opaque.Add(new OpaqueDraw(renderer, s, material, RuntimeHelpers.GetHashCode(material), distance));
             }
             if (anyTransparent) transparent.Add((renderer, Vector3.DistanceSquared(bounds.Centre, eye)));
         }
+        opaque.Sort(OpaqueOrder);
+        DrawOpaque();
         foreach (var (mesh, transform, material, layer) in Graphics.ImmediateDraws)
             if ((camera.CullingMask & (1 << layer)) != 0 && !material.IsTransparent)
                 for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubmesh(mesh, s, material, transform, true);
@@ -125,11 +152,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         billboards.Draw(camera, frame, materials, eye, stats);
         stats.ParticleMs += device.Mark();
         // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
-        transparent.Sort((a, b) =>
-        {
-            int byQueue = QueueOf(a.renderer).CompareTo(QueueOf(b.renderer));
-            return byQueue != 0 ? byQueue : b.distance.CompareTo(a.distance);
-        });
+        transparent.Sort(TransparentOrder);
         foreach (var (renderer, _) in transparent)
             for (int s = 0; s < renderer.Mesh!.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
                 if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
@@ -141,6 +164,34 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>The sorted opaque draws, binding each material once for its run of draws.</summary>
+    void DrawOpaque()
+    {
+        Material? bound = null;
+        GlProgram? program = null;
+        foreach (var draw in opaque)
+        {
+            if (GlMesh.Of(draw.Renderer.Mesh!) is not { } gl) continue;
+            if (!ReferenceEquals(draw.Material, bound))
+            {
+                if (bound is not null) EndOpaqueMaterial(bound);
+                bound = draw.Material;
+                if (bound.DoubleSided) Rlgl.DisableBackfaceCulling();
+                program = materials.BindMaterial(bound, frame);
+            }
+            GlMaterials.SetObject(program!, draw.Renderer.Transform.LocalToWorld, frame, draw.Renderer.ReceiveShadows);
+            stats.MainTriangles += gl.Draw(draw.Submesh);
+            stats.MainDraws++;
+        }
+        if (bound is not null) EndOpaqueMaterial(bound);
+    }
+
+    static void EndOpaqueMaterial(Material material)
+    {
+        GlMaterials.Unbind();
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     void DrawSubmesh(Mesh mesh, int submesh, Material material, Matrix4x4 model, bool receiveShadows)

@@ -16,6 +16,7 @@ internal sealed class GlDevice : IDisposable
     readonly Dictionary<Font, (Raylib_cs.Font font, int size)> fonts = new();
     RenderTexture? scaledScene;
     readonly FrameStats stats = new();
+    readonly List<Camera> cameras = new();
     readonly System.Diagnostics.Stopwatch passClock = new();
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
@@ -110,7 +111,7 @@ internal sealed class GlDevice : IDisposable
             sceneTarget = scaledScene;
         }
 
-        var cameras = Camera.AllInDrawOrder;
+        Camera.CollectInDrawOrder(cameras);
         var shadowCamera = Camera.Main ?? (cameras.Count > 0 ? cameras[0] : null);
         Mark();
         var shadow = shadowCamera is null ? default : shadowPass.Render(shadowCamera);
