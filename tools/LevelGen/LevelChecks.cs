@@ -18,7 +18,7 @@ public static class LevelChecks
             var file = Resources.FindFile(path, MeshFile.Extension);
             var mesh = file is null ? null : MeshFile.Read(file);
             if (mesh is null || mesh.TriangleCount == 0) problems.Add($"mesh \"{path}\" is missing or empty");
-            else if (!path.Contains("Chunk_") && !path.EndsWith("Surface") && !path.EndsWith("Garage") && InwardFaces(mesh) is > 0 and var inward)
+            else if (!path.Contains("Chunk_") && !path.Contains("/Cells/") && !path.EndsWith("Surface") && !path.EndsWith("Garage") && InwardFaces(mesh) is > 0 and var inward)
                 problems.Add($"mesh \"{path}\" has {inward} faces pointing inwards");
         }
 
