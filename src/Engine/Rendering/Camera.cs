@@ -24,6 +24,15 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>
+    /// The target texture is shown stretched over the whole window (a post effect's buffer): the view keeps the window's
+    /// aspect, and screen points and rays count the window's pixels.
+    /// </summary>
+    public bool TargetStretchedToScreen { get; set; }
+
+    /// <summary>Particles are drawn into a picture of half the target's size and laid over it, when the target's depth is readable.</summary>
+    public bool HalfResolutionParticles { get; set; }
+
+    /// <summary>
     /// Per layer, the distance beyond which objects of that layer are not drawn; 0 means the far clip. The distance is taken
     /// from the camera to the nearest point of the object's bounds.
     /// </summary>
@@ -70,8 +79,8 @@ public sealed class Camera : Component
         }
     }
 
-    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
-    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+    public int PixelWidth => TargetStretchedToScreen ? Screen.Width : TargetTexture?.Width ?? Screen.Width;
+    public int PixelHeight => TargetStretchedToScreen ? Screen.Height : TargetTexture?.Height ?? Screen.Height;
     public float Aspect => PixelWidth / (float)Math.Max(1, PixelHeight);
 
     /// <summary>From the game's world frame into OpenGL's eye space (the mirror of <see cref="GlFrame"/> included).</summary>

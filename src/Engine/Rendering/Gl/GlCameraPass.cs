@@ -10,6 +10,10 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
     readonly FrameUniforms frame = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
+    /// <summary>The target whose particles go through the half-size picture in this camera's drawing, or null.</summary>
+    RenderTexture? halfResolution;
+    RenderTexture? particlePicture;
+    Material? particleComposite;
 
     /// <summary>One opaque submesh to draw, with the distance from the eye to its bounds.</summary>
     readonly record struct OpaqueDraw(MeshRenderer Renderer, int Submesh, Material Material, int MaterialKey, float Distance);
@@ -40,18 +44,28 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         (Vector3.UnitZ, -Vector3.UnitY), (-Vector3.UnitZ, -Vector3.UnitY),
     };
 
-    public void Render(Camera camera, RenderTexture? target, ShadowResult shadow)
+    /// <summary>Draws the camera's picture; false when it draws nothing at all (no layers and no clear), as a camera kept only for its events.</summary>
+    public bool Render(Camera camera, RenderTexture? target, ShadowResult shadow)
     {
         camera.RaiseBeforeRender();
+        if (camera.CullingMask == 0 && camera.Clear == CameraClear.Nothing)
+        {
+            camera.RaiseAfterRender();
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         if (target is not null) Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
         Clear(camera);
-        int width = target?.Width ?? Raylib.GetScreenWidth();
-        int height = target?.Height ?? Raylib.GetScreenHeight();
+        bool stretched = camera.TargetStretchedToScreen && target == camera.TargetTexture;
+        int width = target is not null && !stretched ? target.Width : Raylib.GetScreenWidth();
+        int height = target is not null && !stretched ? target.Height : Raylib.GetScreenHeight();
         var projection = GlFrame.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        halfResolution = camera.HalfResolutionParticles && target is { DepthReadable: true } ? target : null;
         Draw(camera, camera.ViewMatrix, projection, camera.Transform.Position, shadow);
+        halfResolution = null;
         if (target is not null) Raylib.EndTextureMode();
         camera.RaiseAfterRender();
+        return true;
     }
 
     /// <summary>
@@ -149,7 +163,8 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         stats.OpaqueMs += device.Mark();
 
         Rlgl.DisableDepthMask();
-        billboards.Draw(camera, frame, materials, eye, stats);
+        if (halfResolution is not null) DrawParticlesAtHalfSize(camera, halfResolution, eye);
+        else billboards.Draw(camera, frame, materials, eye, stats);
         stats.ParticleMs += device.Mark();
         // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
         transparent.Sort(TransparentOrder);
@@ -164,6 +179,43 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>
+    /// Particles into a picture of half the target's size, each pixel tested against the target's depth, then laid over the
+    /// target. Smoke covers much of the screen in soft quads, so a quarter of the pixels looks the same and costs a quarter.
+    /// The picture keeps premultiplied colour and coverage, so laying it over is one blend.
+    /// </summary>
+    void DrawParticlesAtHalfSize(Camera camera, RenderTexture target, Vector3 eye)
+    {
+        int w = Math.Max(1, target.Width / 2), h = Math.Max(1, target.Height / 2);
+        if (particlePicture is null || particlePicture.Width != w || particlePicture.Height != h)
+        {
+            particlePicture?.Dispose();
+            particlePicture = new RenderTexture(w, h, depth: false, "Particles at half size");
+        }
+        var sceneDepth = GlRenderTarget.Of(target).DepthTexture;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(GlRenderTarget.Of(particlePicture).Native);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
+        billboards.Draw(camera, frame, materials, eye, stats, new SceneDepth(sceneDepth, w, h));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
+        particleComposite ??= new Material(Shader.Find("Blit"), "Particle composite") { Blend = BlendMode.Alpha };
+        Rlgl.SetBlendFactors(1, 0x0303, 0x8006);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+        GlBlit.Draw(materials, particlePicture, null, particleComposite);
+        Raylib.EndBlendMode();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
+        Rlgl.EnableDepthTest();
     }
 
     /// <summary>The sorted opaque draws, binding each material once for its run of draws.</summary>

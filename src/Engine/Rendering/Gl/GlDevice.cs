@@ -116,9 +116,10 @@ internal sealed class GlDevice : IDisposable
         Mark();
         var shadow = shadowCamera is null ? default : shadowPass.Render(shadowCamera);
         stats.ShadowMs = Mark();
+        bool sceneDrawn = false;
         foreach (var camera in cameras)
-            cameraPass.Render(camera, camera.TargetTexture ?? sceneTarget, shadow);
-        if (sceneTarget is not null) Blit(sceneTarget, null, null);
+            if (cameraPass.Render(camera, camera.TargetTexture ?? sceneTarget, shadow) && camera.TargetTexture is null) sceneDrawn = true;
+        if (sceneTarget is not null && sceneDrawn) Blit(sceneTarget, null, null);
         stats.CompositeMs += Mark();
     }
 
