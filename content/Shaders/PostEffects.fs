@@ -1,8 +1,9 @@
 #version 330
 // The post effects' passes, chosen by _Pass: 1 blurs its source into a smaller buffer, 0 combines the two blurred buffers
-// into the result buffer, 4 (the cheap mode) blurs the camera picture straight into the result buffer, and 3 lays the
-// camera picture on the screen with depth of field (the blurred picture where the distance is far from the focus) and bloom
-// (the blurred picture's light above the cutoff added).
+// into the result buffer, 4 (the cheap mode) blurs the camera picture straight into the result buffer; both write into the
+// result's alpha how far each spot is from the focus, read from the camera picture's depth (their source). 3 lays the
+// camera picture on the screen with depth of field (the blurred picture by that amount) and bloom (the blurred picture's
+// light above the cutoff added): two reads a window pixel, as the window has four times the result's pixels many times over.
 in vec2 fragTexCoord;
 
 uniform sampler2D texture0;
@@ -33,25 +34,33 @@ float distanceAt(vec2 uv)
     return 2.0 * _CameraNear * _CameraFar / (_CameraFar + _CameraNear - z * (_CameraFar - _CameraNear));
 }
 
+// How much of the blurred picture shows: none at the focus distance, more towards the camera and the horizon.
+float focusBlur(vec2 uv)
+{
+    float focus = max(_DepthFar, 0.1);
+    return clamp(_DOFApature * abs(1.0 / focus - 1.0 / distanceAt(uv)) * focus * 0.5, 0.0, 0.6);
+}
+
 void main()
 {
     vec2 uv = fragTexCoord;
     if (_Pass < 0.5)
     {
-        finalColor = vec4(0.5 * (texture(_BlurTexA, uv).rgb + texture(_BlurTexB, uv).rgb), 1.0);
+        finalColor = vec4(0.5 * (texture(_BlurTexA, uv).rgb + texture(_BlurTexB, uv).rgb), focusBlur(uv));
     }
-    else if (_Pass < 1.5 || _Pass > 3.5)
+    else if (_Pass < 1.5)
     {
         finalColor = vec4(blur4(texture0, uv), 1.0);
+    }
+    else if (_Pass > 3.5)
+    {
+        finalColor = vec4(blur4(texture0, uv), focusBlur(uv));
     }
     else
     {
         vec3 sharp = texture(texture0, uv).rgb;
-        vec3 blurred = texture(_BlurTexD, uv).rgb;
-        float focus = max(_DepthFar, 0.1);
-        float d = distanceAt(uv);
-        float amount = clamp(_DOFApature * abs(1.0 / focus - 1.0 / d) * focus * 0.5, 0.0, 0.6);
-        vec3 bloom = max(blurred - vec3(_BloomCutoff), 0.0) / max(1.0 - _BloomCutoff, 0.01) * _BloomStrength;
-        finalColor = vec4(mix(sharp, blurred, amount) + bloom, 1.0);
+        vec4 blurred = texture(_BlurTexD, uv);
+        vec3 bloom = max(blurred.rgb - vec3(_BloomCutoff), 0.0) / max(1.0 - _BloomCutoff, 0.01) * _BloomStrength;
+        finalColor = vec4(mix(sharp, blurred.rgb, blurred.a) + bloom, 1.0);
     }
 }

@@ -7,7 +7,13 @@ uniform vec4 _Mud;
 uniform vec4 _Rock;
 
 // Cheap value noise on the world position, so large areas of one texture do not look flat.
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+// Arithmetic only: a sine per lookup, eight a pixel, was a large share of the ground's cost on a software device.
+float hash(vec2 p)
+{
+    vec3 q = fract(vec3(p.xyx) * 0.1031);
+    q += dot(q, q.yzx + 33.33);
+    return fract((q.x + q.y) * q.z);
+}
 float noise(vec2 p)
 {
     vec2 i = floor(p), f = fract(p);

@@ -166,7 +166,8 @@ public sealed class IOSPostEffects : Component
         }
         passes.Blit(source, customGrabRenderTextureB, material, 1);
         passes.Blit(customGrabRenderTextureB, customGrabRenderTextureC, material, 1);
-        passes.Blit(null, customGrabRenderTextureD, material, 0);
+        // The combine reads the camera picture's depth for the focus blur, so the final pass needs no depth of its own.
+        passes.Blit(cameraRenderTexture, customGrabRenderTextureD, material, 0);
     }
 
     protected override void OnDestroy()

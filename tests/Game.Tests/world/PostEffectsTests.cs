@@ -48,7 +48,7 @@ public sealed class PostEffectsTests : WorldTest
         Assert.True(camera.TargetStretchedToScreen);
         Assert.Equal(Screen.Width, camera.PixelWidth);
         Assert.Same(e.customGrabRenderTextureB, e.cameraBlitMat!.GetRenderTexture("_BlurTexA"));
-        Assert.Equal(new[] { "Post effects camera>Post effects B:1", "Post effects B>Post effects C:1", "none>Post effects D:0", "Post effects camera>screen:3" }, recorder.Passes);
+        Assert.Equal(new[] { "Post effects camera>Post effects B:1", "Post effects B>Post effects C:1", "Post effects camera>Post effects D:0", "Post effects camera>screen:3" }, recorder.Passes);
     }
 
     [Fact]
