@@ -19,6 +19,7 @@ public sealed class CellGridTests : WorldTest
 
     public CellGridTests()
     {
+        World.AddSystem(new PhysicsSystem());
         new SceneObject("SetupLevel").AddComponent<SetupLevel>().isLevelLoaded = true;
         var gridObject = new SceneObject("Grid");
         for (int z = 0; z < Side; z++)
@@ -27,7 +28,9 @@ public sealed class CellGridTests : WorldTest
                 var cellObject = new SceneObject($"Cell_{x}_{z}");
                 cellObject.Transform.SetParent(gridObject.Transform, keepWorldPose: false);
                 cellObject.Transform.Position = new Vector3(x * 10f + 5f, 0f, z * 10f + 5f);
-                cellObject.AddComponent<BoxCollider>().Size = new Vector3(10f, 100f, 10f);
+                var box = cellObject.AddComponent<BoxCollider>();
+                box.Size = new Vector3(10f, 100f, 10f);
+                box.IsTrigger = true;
                 var cell = cells[x, z] = cellObject.AddComponent<CellBaker>();
                 cell.highLODs.Add(Renderer($"High_{x}_{z}"));
                 cell.lowLODs.Add(Renderer($"Low_{x}_{z}"));
@@ -133,6 +136,35 @@ public sealed class CellGridTests : WorldTest
         SetupLevel.Instance.isLevelLoaded = true;
         GameLoop.RunFrame(0.02f);
         Assert.Equal("----- ----- ----- ----- -----", Map());
+    }
+
+    [Fact]
+    public void Only_the_local_trucks_colliders_enter_a_cell_and_only_they_are_logged()
+    {
+        var lines = new List<string>();
+        void Record(LogLevel level, string line) => lines.Add(line);
+        Log.LineWritten += Record;
+        SceneObject Body(string name, Vector3 at)
+        {
+            var o = new SceneObject(name);
+            o.Transform.Position = at;
+            o.AddComponent<Rigidbody>().UseGravity = false;
+            o.AddComponent<BoxCollider>();
+            return o;
+        }
+        var truck = Body("Truck", new Vector3(-20f, 1f, 25f));
+        truck.AddComponent<Zandrix.Game.Truck.TruckMainSlave>();
+        var proxy = Body("Proxy", new Vector3(-20f, 1f, 35f));
+        GameLoop.RunFrame(0.02f);
+
+        proxy.Transform.Position = new Vector3(25f, 1f, 25f);
+        GameLoop.RunFrames(2);
+        Assert.Null(grid.currentCell);
+        truck.Transform.Position = new Vector3(15f, 1f, 25f);
+        GameLoop.RunFrames(2);
+        Assert.Same(cells[1, 2], grid.currentCell);
+        Log.LineWritten -= Record;
+        Assert.Equal(new[] { "HIT: Truck" }, lines.Where(l => l.Contains("HIT: ")).Select(l => l[l.IndexOf("HIT: ")..]));
     }
 
     sealed class FakeGate(bool isStart) : ICellGate
