@@ -73,6 +73,7 @@ public static class RenderLevelBench
         for (int k = 0; k < passes.Length; k++) passes[k] = new double[frames];
         var clock = Stopwatch.StartNew();
         var frame = new Stopwatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < frames; i++)
         {
             drive(i);
@@ -89,6 +90,7 @@ public static class RenderLevelBench
             passes[3][i] = s.TransparentMs; passes[4][i] = s.CompositeMs; passes[5][i] = s.InterfaceMs;
         }
         clock.Stop();
+        allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
         double fps = frames / clock.Elapsed.TotalSeconds;
         Array.Sort(times);
         Print(part, "fps", fps, "F1");
@@ -101,6 +103,7 @@ public static class RenderLevelBench
         Print(part, "particles_live", totals.ParticlesLive / (double)frames, "F0");
         Print(part, "particles_drawn", totals.ParticlesDrawn / (double)frames, "F0");
         Print(part, "uploads", totals.Uploads / (double)frames, "F1");
+        Print(part, "allocated_kb_per_frame", allocated / 1024.0 / frames, "F1");
         if (Graphics.ProfilePasses)
         {
             string[] names = { "shadow_ms", "opaque_ms", "particles_ms", "transparent_ms", "composite_ms", "interface_ms" };

@@ -13,6 +13,7 @@ internal readonly record struct ShadowResult(uint Texture, Matrix4x4 LightViewPr
 internal sealed class GlShadowPass(GlMaterials materials, FrameStats stats) : IDisposable
 {
     GlShadowMap? map;
+    Shader? depthShader;
 
     public ShadowResult Last { get; private set; }
 
@@ -21,7 +22,7 @@ internal sealed class GlShadowPass(GlMaterials materials, FrameStats stats) : ID
         Last = default;
         var sun = Light.Sun;
         if (sun is null || sun.Shadows == ShadowMode.None || !QualitySettings.Shadows || QualitySettings.ShadowDistance <= 0f) return Last;
-        var depthShader = Shader.Find("Depth");
+        depthShader ??= Shader.Find("Depth");
         if (depthShader is null) return Last;
 
         int size = QualitySettings.Tier.ShadowMapSize;
