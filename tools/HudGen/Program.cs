@@ -1,8 +1,9 @@
 namespace Zandrix.Tools.HudGen;
 
 /// <summary>
-/// Writes the HUD's dial pictures into content/Hud/Dials: `dotnet run --project tools/HudGen [-- CONTENT_DIR]`.
-/// They are white with soft edges, so each sprite tints them with its own colour.
+/// Writes the HUD's dial pictures into content/Hud/Dials and the course guides' models into content/Hud/Models:
+/// `dotnet run --project tools/HudGen [-- CONTENT_DIR]`. The pictures are white with soft edges, so each sprite tints them
+/// with its own colour.
 /// </summary>
 public static class Program
 {
@@ -20,6 +21,8 @@ public static class Program
         Directory.CreateDirectory(folder);
         Write(folder, "Ring", inner: 0.72f);
         Write(folder, "Disc", inner: 0f);
+        WriteCompass(folder);
+        Models.Write(Path.Combine(content, "Hud", "Models"));
         return 0;
     }
 
@@ -42,6 +45,33 @@ public static class Program
         string file = Path.Combine(folder, name + ".png");
         Png.Write(file, Size, Size, pixels);
         Console.WriteLine($"{name}: {file}");
+    }
+
+    /// <summary>The compass card: a pale ring with a red wedge at the top for north and short ticks for the other three.</summary>
+    static void WriteCompass(string folder)
+    {
+        var pixels = new byte[Size * Size * 4];
+        float half = Size / 2f, edge = 1.5f / half;
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                // y grows downwards in the picture, so north (the top) is negative dy.
+                float dx = (x + 0.5f - half) / half, dy = (y + 0.5f - half) / half;
+                float r = MathF.Sqrt(dx * dx + dy * dy);
+                float ring = Math.Clamp((1f - r) / edge, 0f, 1f) * Math.Clamp((r - 0.8f) / edge, 0f, 1f);
+                // North: a wedge from the ring to the middle, narrowing inwards.
+                float north = dy < 0f && r < 0.8f && r > 0.25f && MathF.Abs(dx) < 0.22f * (r - 0.25f) / 0.55f ? 1f : 0f;
+                bool tick = r > 0.62f && r < 0.8f && (MathF.Abs(dx) < 0.035f && dy > 0f || MathF.Abs(dy) < 0.035f);
+                int i = (y * Size + x) * 4;
+                float a = MathF.Max(ring * 0.85f, MathF.Max(north, tick ? 0.85f : 0f));
+                bool red = north > 0f;
+                pixels[i] = 255;
+                pixels[i + 1] = pixels[i + 2] = (byte)(red ? 70 : 240);
+                pixels[i + 3] = (byte)MathF.Round(255f * a);
+            }
+        string file = Path.Combine(folder, "Compass.png");
+        Png.Write(file, Size, Size, pixels);
+        Console.WriteLine($"Compass: {file}");
     }
 
     static string? FindContent()

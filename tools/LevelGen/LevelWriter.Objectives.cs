@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.Json.Nodes;
+using Zandrix.Engine;
 
 namespace Zandrix.LevelGen;
 
@@ -29,6 +30,9 @@ public sealed partial class LevelWriter
 
         var arrow = Renderer(Node("NextGateArrow", layer: 16), WriteMesh("NextGateArrow", FigureMeshes.Marker(1.6f, 2.2f)), "Materials/GateHighlight");
         arrow["active"] = false;
+        // It glides from gate to gate in game time, kept above the ground.
+        Components(arrow).Add(new JsonObject { ["type"] = "NextGateArrow", ["mask"] = Layers.Mask("Ground") });
+        Components(arrow).Add(new JsonObject { ["type"] = "TweenPosition", ["enabled"] = false, ["ignoreTimeScale"] = false });
         Children(objectives).Add(arrow);
 
         var coins = Node("Coins");

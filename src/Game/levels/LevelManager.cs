@@ -22,6 +22,8 @@ public partial class LevelManager : Component
     public int currentLevelIndex;
     /// <summary>The object carrying the world-loading indicator.</summary>
     public SceneObject? loadingWorld;
+    /// <summary>The course start flags, placed when a course starts.</summary>
+    public StartFlags? flags;
     public TypeOfLevelDisplay typeOfLevelDisplay = TypeOfLevelDisplay.High;
     /// <summary>The general settings record; the truck set-up replaces it with the stored one.</summary>
     public Settings settings = new();

@@ -43,6 +43,7 @@ public sealed partial class CarController
 
         HandleResetRequests(input.ResetDown);
         if (input.CameraDown) OnCameraButton();
+        HandleEndChallenge();
 
         handbrakeInput = EBrakebutton.isEbrakeEngaged ? 1f : 0f;
 

@@ -32,6 +32,7 @@ public sealed partial class CarController
         else GameTime.TimeScale = 1f;
         StartSequence(SetResetCooldown());
         StartSequence(DelayTransition(ResetLift.DefaultAmountUp, goHome));
+        GameplaySounds.Instance?.PlayReset();
     }
 
     IEnumerator SetResetCooldown()

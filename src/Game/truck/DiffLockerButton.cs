@@ -1,6 +1,7 @@
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -16,6 +17,7 @@ public sealed class DiffLockerButton : SingleControlButton<DiffLockerButton>
     {
         base.Pressed(isDown);
         SetButtons(false);
+        GameplaySounds.Instance?.PlayDrivetrain();
     }
 
     /// <summary>Advances the lock (only at a release and with all-wheel drive, unless <paramref name="fromSave"/>) and shows its icon.</summary>

@@ -1,5 +1,6 @@
 using Zandrix.Engine;
 using Zandrix.Game.Vehicle;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -16,6 +17,7 @@ public sealed class ForwardReverseButton : SingleControlButton<ForwardReverseBut
     {
         base.Pressed(isDown);
         SetButtons();
+        GameplaySounds.Instance?.PlayDrivetrain();
     }
 
     public void Press_drusk(bool isDown) => Pressed(isDown);

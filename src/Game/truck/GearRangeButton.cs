@@ -1,6 +1,7 @@
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -14,6 +15,7 @@ public sealed class GearRangeButton : SingleControlButton<GearRangeButton>
     {
         base.Pressed(isDown);
         SetButtons(false);
+        GameplaySounds.Instance?.PlayDrivetrain();
         TruckMainMaster.InScene("SavePowertrain")?.SavePowertrain();
     }
 

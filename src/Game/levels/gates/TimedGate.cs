@@ -3,6 +3,7 @@ using System.Globalization;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Objectives;
 
@@ -81,9 +82,12 @@ public sealed class TimedGate : GateObjective
         if (bestTimeLabel is not null) bestTimeLabel.Text = time == SaveManager.NoBestTime ? NoBestTimeText : TimeValueToString(time, true);
     }
 
+    /// <summary>The gate's par-time label and the HUD's course panel show the par time.</summary>
     public void SetParTimeLabel(float time)
     {
-        if (parTimeLabel is not null) parTimeLabel.Text = TimeValueToString(time, false);
+        string text = TimeValueToString(time, false);
+        if (parTimeLabel is not null) parTimeLabel.Text = text;
+        if (CurrentObjectiveStatsGUI.Instance?.parTime is { } hud) hud.Text = text;
     }
 
     public void SetParTimeLabel() => SetParTimeLabel(ParTime);

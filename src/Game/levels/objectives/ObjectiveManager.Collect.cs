@@ -22,6 +22,7 @@ public static partial class ObjectiveManager
         Log.Debug("MOney" + amount.ToString(CultureInfo.InvariantCulture));
         if (OnScreenMessageManager.Instance is { } hud) hud.Collectable(amount);
         else Log.Error($"No HUD to credit a coin's {amount}; the money is lost");
+        Sounds?.PlayCollectable(1f);
         AnalyticsManager.Instance?.ReportCollectableCollected(collectable.singularID);
     }
 
@@ -55,6 +56,7 @@ public static partial class ObjectiveManager
         if (OnScreenMessageManager.Instance is { } hud) hud.Collectable(amount);
         else Log.Error($"No HUD to credit a goat's {amount}; the money is lost");
         Log.Debug("Money " + MoneyManager.CurrentMoney.ToString(CultureInfo.InvariantCulture));
+        Sounds?.PlaySecret(1f);
         states.SetObjectiveState(ObjectiveType.Secret, secret.singularID, ObjectiveStates.Completed);
         AnalyticsManager.Instance?.ReportSecretCollected(secret.singularID);
         if (states.secretsRemaining == 0)

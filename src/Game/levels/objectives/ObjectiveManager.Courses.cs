@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Levels;
 using Zandrix.Game.Services;
 using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
@@ -23,6 +24,7 @@ public static partial class ObjectiveManager
             Log.Debug($"Wrong Gate, Looking for {nextGateID} but got {gate.gateID}");
             return;
         }
+        ObjectiveArrow.Instance?.FireAnimation();
 
         if (!gate.isStart && !currentObjectiveGates.Contains(gate))
         {
@@ -33,7 +35,11 @@ public static partial class ObjectiveManager
         if (gate.isStart)
         {
             if (gate is TimedGate && currentLap != 0) StartGateObjective();
-            else Log.Info($"Course {gate.groupID} can start at its gate \"{gate.Name}\"");
+            else
+            {
+                Log.Info($"Course {gate.groupID} can start at its gate \"{gate.Name}\"");
+                OnScreenMessageManager.Instance?.AskIfShouldStartRace(gate);
+            }
             return;
         }
 
@@ -43,6 +49,7 @@ public static partial class ObjectiveManager
             var start = currentObjectiveGates[0];
             EndGateObjective(true);
             (start as ChallengeGate)?.SetMoneyValueLabel();
+            Sounds?.PlayFinishGate(1f);
             return;
         }
 
@@ -54,11 +61,15 @@ public static partial class ObjectiveManager
                 GatePassed(startGate.GetMoney());
                 EndGateObjective(true);
                 startGate.SetMoneyValueLabel();
+                Sounds?.PlayFinishGate(1f);
                 return;
             }
             // Lap wrap: back to the start gate, which begins the next lap; nothing is paid.
-            MoveOn(gate, startGate, currentObjectiveGates.Count > 1 ? currentObjectiveGates[1] : null);
+            Sounds?.PlayIntermediateGate(1f);
+            MoveOn(gate, startGate);
             nextGateID = 1;
+            var second = currentObjectiveGates.Count > 1 ? currentObjectiveGates[1] : null;
+            GlideMarker(null, startGate, Distance(gate, startGate), second is null ? null : () => LookMarkerAt(second));
             return;
         }
 
@@ -68,20 +79,42 @@ public static partial class ObjectiveManager
             EndGateObjective(false);
             return;
         }
+        Sounds?.PlayIntermediateGate(1f);
         var next = currentObjectiveGates[nextGateID];
-        MoveOn(gate, next, nextGateID + 1 < currentObjectiveGates.Count ? currentObjectiveGates[nextGateID + 1] : null);
+        MoveOn(gate, next);
         if (gate is ChallengeGate middle) GatePassed(middle.GetMoney());
+        GlideMarker(null, next, Distance(gate, next), AfterGlideTo(next));
         nextGateID += 1;
     }
 
-    /// <summary>The passed gate turns white; the next one takes its course's colour; the marker stands over it, facing the one after.</summary>
-    static void MoveOn(GateObjective passed, GateObjective next, GateObjective? after)
+    /// <summary>
+    /// Where the marker turns once over <paramref name="next"/>: towards the gate after it (read when the glide ends), towards
+    /// the start gate when a lap follows the last gate, or out of sight when the course ends there.
+    /// </summary>
+    static Action AfterGlideTo(GateObjective next)
+    {
+        bool last = next == currentObjectiveGates[^1];
+        var start = currentObjectiveGates[0];
+        return () =>
+        {
+            if (!last)
+            {
+                if (nextGateID < currentObjectiveGates.Count) LookMarkerAt(currentObjectiveGates[nextGateID]);
+            }
+            else if (start is TimedGate timed && currentLap < timed.laps) LookMarkerAt(start);
+            else nextGateArrow?.Object.SetActive(false);
+        };
+    }
+
+    static float Distance(GateObjective a, GateObjective b) => Vector3.Distance(a.Transform.Position, b.Transform.Position);
+
+    /// <summary>The passed gate turns white; the next one takes its course's colour.</summary>
+    static void MoveOn(GateObjective passed, GateObjective next)
     {
         nextGate = next.Transform;
         ColourAsNext(next);
         passed.SetMaterial(Holder?.whiteGate);
         passed.SetHighlight(false);
-        PlaceMarker(next, after);
     }
 
     static void ColourAsNext(GateObjective gate)
@@ -94,13 +127,17 @@ public static partial class ObjectiveManager
         else gate.SetMaterial(Holder?.greenGate);
     }
 
-    static void PlaceMarker(GateObjective over, GateObjective? lookAt)
+    /// <summary>The marker shows over the start gate, looking at the second, and glides ahead to it.</summary>
+    static void PlaceMarker(GateObjective first, GateObjective second)
     {
         var marker = nextGateArrow;
         if (marker is null || !marker.Object.IsAlive()) return;
         marker.Object.SetActive(true);
-        marker.Position = over.Transform.Position + Vector3.UnitY * MarkerHeight;
-        if (lookAt is not null) marker.LookAt(lookAt.Transform.Position + Vector3.UnitY * MarkerHeight);
+        marker.Position = first.Transform.Position + Vector3.UnitY * MarkerHeight;
+        LookMarkerAt(second);
+        var gates = currentObjectiveGates;
+        float metres = gates.Count == 2 ? Distance(first, second) : Distance(second, gates[2]);
+        GlideMarker(first.Transform.Position, second, metres, gates.Count > 2 ? () => LookMarkerAt(gates[2]) : null);
     }
 
     /// <summary>Starts the course of the start gate last reported, or its next lap.</summary>
@@ -146,6 +183,9 @@ public static partial class ObjectiveManager
         if (first is TimedGate) currentLap += 1;
         // No reset control while a challenge course runs.
         else ShowControl(ControlButtons.ControlType.Reset, false);
+        CurrentObjectiveStatsGUI.Instance?.TurnOnGates(first is TimedGate);
+        if (LevelManager.Instance?.flags is { } flags) flags.PlaceFlags(first.Transform, currentObjectiveGates[1].Transform);
+        else Log.Warning("No start flags in the scene to line the course");
         first.SetMaterial(Holder?.whiteGate);
         if (first.startIcon?.GetComponent<WorldSprite>() is { } sign) sign.Enabled = false;
         first.SetHighlight(false);
@@ -157,7 +197,7 @@ public static partial class ObjectiveManager
         if (next is TimedGate && first is TimedGate timedStart) timedStart.SetParTimeLabel();
         ColourAsNext(next);
         currentGateObjectiveID = first.groupID;
-        PlaceMarker(next, currentObjectiveGates.Count > 2 ? currentObjectiveGates[2] : null);
+        PlaceMarker(first, next);
 
         foreach (var other in startObjectiveGates)
             if (other != start) other.Owner.SetActive(false);
@@ -169,6 +209,9 @@ public static partial class ObjectiveManager
     {
         ShowControl(ControlButtons.ControlType.Reset, true);
         ShowControl(ControlButtons.ControlType.EndChallenge, false);
+        LevelManager.Instance?.flags?.TurnOff();
+        OnScreenMessageManager.Instance?.multiplierMessageDialog?.SetActive(false);
+        CurrentObjectiveStatsGUI.Instance?.TurnOffGates();
         nextGateArrow?.Object.SetActive(false);
         var states = objectiveStates;
         bool timed = IsTimedCourse;
@@ -178,6 +221,7 @@ public static partial class ObjectiveManager
             else if (currentObjectiveGates[0] is TimedGate start && (AnalyticsManager.Instance?.objectiveTimer ?? float.MaxValue) < start.ParTime)
                 states.SetObjectiveState(ObjectiveType.TimedGate, currentGateObjectiveID, ObjectiveStates.Completed);
         }
+        if (didFinish) OfferMultiplierMessage();
 
         var holder = Holder;
         foreach (var gate in currentObjectiveGates)
