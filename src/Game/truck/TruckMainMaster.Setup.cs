@@ -46,6 +46,7 @@ public partial class TruckMainMaster
         else Log.Info("Truck set-up: no garage camera rig in the scene; its views are not loaded");
         FlexyRamps.Instance?.RepositionRamps();
         PurchaseManager.Init();
+        PartsCategoryGUI.Instance?.Init();
         StartSequence(SetSliders());
         dashboard?.SetOdometer();
     }
