@@ -3,6 +3,7 @@ using Zandrix.Engine;
 using Zandrix.Game.Cameras;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Progress.Managers;
 using Zandrix.Game.Progress.UpgradeClasses;
 using Zandrix.Game.UI;
 
@@ -79,11 +80,12 @@ public partial class TruckMainMaster
         if (upgradePrices is null) Log.Warning($"Truck set-up: no price list for \"{currentTruckName}\"");
     }
 
-    /// <summary>Takes the body and parts paint materials from the truck in play.</summary>
+    /// <summary>Takes the body and parts paint materials from the truck in play and shows the paint of the run on it.</summary>
     public void LoadBodyAndPartsColors()
     {
         var truck = TruckMainSlave.Instance;
         if (truck is null) return;
+        truck.ApplyPaint(SubstanceManager.GetColors());
         bodyMat = truck.bodyMatObject?.GetComponent<MeshRenderer>()?.SharedMaterial;
         partsMat = truck.partsMatObject?.GetComponent<MeshRenderer>()?.SharedMaterial;
         if (bodyMat is null || partsMat is null)
