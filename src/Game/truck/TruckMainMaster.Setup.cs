@@ -86,6 +86,7 @@ public partial class TruckMainMaster
         var truck = TruckMainSlave.Instance;
         if (truck is null) return;
         truck.ApplyPaint(SubstanceManager.GetColors());
+        ColorSelectionGUI.Instance?.SetupMenuColors();
         bodyMat = truck.bodyMatObject?.GetComponent<MeshRenderer>()?.SharedMaterial;
         partsMat = truck.partsMatObject?.GetComponent<MeshRenderer>()?.SharedMaterial;
         if (bodyMat is null || partsMat is null)
