@@ -121,7 +121,10 @@ public sealed class SuspensionSelectionGUI : Component
         ShowSpring(frontOrRear, master.SpringPercent(frontOrRear));
     }
 
-    /// <summary>The configuration pushed the tuning: both ends are refreshed and the end shown stays.</summary>
+    /// <summary>
+    /// The configuration pushed the tuning: both ends are refreshed and the end shown stays. The page stays enabled while
+    /// its entry slides it away, so the arrows follow here too, after each truck's set-up.
+    /// </summary>
     public void SetSliders(CurrentSuspensionTuning tuning)
     {
         currentTuning = tuning;
@@ -131,6 +134,7 @@ public sealed class SuspensionSelectionGUI : Component
         frontOrRear = FrontOrRear.Rear;
         SetSliders();
         frontOrRear = shown;
+        SetButtons();
     }
 
     /// <summary>After a type change both sliders of the end shown stand in the middle.</summary>

@@ -107,13 +107,16 @@ public class SuspensionPageTests : ProgressTest
     }
 
     [Fact]
-    public void Pushing_the_tuning_keeps_the_end_shown()
+    public void Pushing_the_tuning_keeps_the_end_shown_and_brings_its_arrows_up_to_date()
     {
         page.RearPressed();
+        Assert.False(page.rearControls!.liftLower!.ActiveSelf);
+        spawn.Master.rearSuspLiftIndex = 1;
         spawn.Master.SetSuspensionTuning(CurrentSuspensionTuning.Middle);
         Assert.Equal(FrontOrRear.Rear, page.frontOrRear);
         Assert.True(page.Back!.ActiveSelf);
         Assert.False(page.Front!.ActiveSelf);
+        Assert.True(page.rearControls.liftLower.ActiveSelf);
     }
 
     [Fact]
