@@ -6,8 +6,8 @@ namespace Zandrix.Game.Tests;
 /// <summary>The truck configuration uses the save facade, never the other way round.</summary>
 public class ProgressDirectionTests
 {
-    /// <summary>The truck in play and its option lists, which the ownership record and the body-part and winch items read.</summary>
-    static readonly string[] TruckModelTypes = [nameof(TruckMainSlave), nameof(SuspensionModel), nameof(WheelOptions)];
+    /// <summary>The truck in play and its option lists, which the ownership record and the body-part and winch items read, and the end of an option, which the cart takes.</summary>
+    static readonly string[] TruckModelTypes = [nameof(TruckMainSlave), nameof(SuspensionModel), nameof(WheelOptions), nameof(FrontOrRear)];
 
     [Fact]
     public void Progress_names_no_type_of_the_truck_configuration()

@@ -151,6 +151,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
             var part = MeshObject(name, mesh);
             part.Active = stock;
             if (name == "101_Cab") part.Add(TruckSounds.Tailpipe(d));
+            if (CameraRigs.Mount(Root, name, d) is { } mount) part.Add(mount);
             parts.Add(part);
         }
         return parts;

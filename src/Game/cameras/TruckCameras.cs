@@ -12,9 +12,8 @@ public sealed class TruckCameras : Component
 {
     /// <summary>The rig selected when the set is created.</summary>
     public const string StartCamera = "Follow";
-
-    // Until the camera choice page stores the player's choice, no state is kept and every camera counts as switched on.
-    static readonly IReadOnlyList<bool> cameraStates = Array.Empty<bool>();
+    /// <summary>Position of the cab camera (camera number 5), whose selection turns the cab mode on.</summary>
+    public const int CabCameraIndex = 4;
 
     static TruckCameras? instance;
 
@@ -68,12 +67,21 @@ public sealed class TruckCameras : Component
     bool IsUnderOwnRigs(Transform t) =>
         (onboardCameras is not null && t.IsChildOf(onboardCameras)) || (offboardCameras is not null && t.IsChildOf(offboardCameras));
 
-    /// <summary>Selects a rig: switches it on, hangs the camera holder under it and publishes its camera number.</summary>
+    /// <summary>
+    /// Selects a rig: switches it on, turns the cab mode on for the cab camera (and off for any other rig), hangs the
+    /// camera holder under it and publishes its camera number.
+    /// </summary>
     public void SetCamera(Transform camera)
     {
         selectedCamera = camera;
         cameraIndex = allCameras.IndexOf(camera);
         camera.Object.SetActive(true);
+        // Any other rig leaves the cab mode, so a follow view selected by name does not keep the cab's clip and shadows.
+        if (CameraBobble.Instance is { } cab)
+        {
+            if (cameraIndex == CabCameraIndex) cab.TurnOn();
+            else if (cab.IsOn) cab.TurnOff();
+        }
 
         var holder = CameraManager.CameraHolder;
         if (holder is null)
@@ -98,15 +106,33 @@ public sealed class TruckCameras : Component
     }
 
     /// <summary>
-    /// The camera button: switches the current rig off and selects the next one in ring order that the player's camera
-    /// choice leaves on; when no other is on, the current one is selected again.
+    /// The camera button: switches the current rig off (leaving the cab mode on the cab camera) and selects the next one
+    /// in ring order that the player's camera choice leaves on; when no other is on, the current one is selected again.
+    /// On an object that is not itself a rig (a free camera's zoom object), the rig holding it is the current one.
     /// </summary>
     public void IncrementCamera()
     {
-        if (cameraIndex >= 0 && cameraIndex < activeCameras.Count) activeCameras[cameraIndex].Object.SetActive(false);
-        int next = CameraWalk.Next(cameraIndex, activeCameras.Count, cameraStates);
+        int current = cameraIndex >= 0 ? cameraIndex : RigHolding(selectedCamera);
+        if (current >= 0 && current < activeCameras.Count) activeCameras[current].Object.SetActive(false);
+        if (current == CabCameraIndex) CameraBobble.Instance?.TurnOff();
+        int next = CameraWalk.Next(current, activeCameras.Count, CameraStates());
         if (next >= 0 && next < activeCameras.Count) SetCamera(activeCameras[next]);
         else if (selectedCamera is not null && selectedCamera.Object.IsAlive()) SetCamera(selectedCamera);
+    }
+
+    /// <summary>The player's camera choice; without the choice page every camera counts as on.</summary>
+    static IReadOnlyList<bool> CameraStates()
+    {
+        if (CameraSettingsGUI.Instance is { } page) return page.cameraStates;
+        Log.Warning("No camera choice page in the scene; the camera button visits every camera");
+        return Array.Empty<bool>();
+    }
+
+    /// <summary>The position of the rig that <paramref name="selected"/> hangs under, or -1.</summary>
+    int RigHolding(Transform? selected)
+    {
+        if (selected is null || !selected.Object.IsAlive()) return -1;
+        return activeCameras.FindIndex(rig => rig.Object.IsAlive() && selected.IsChildOf(rig));
     }
 
     static Transform? FindRig(Transform? group, string name)

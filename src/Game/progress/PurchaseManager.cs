@@ -5,8 +5,8 @@ using Ownership = System.Collections.Generic.OrderedDictionary<int, bool>;
 namespace Zandrix.Game.Progress;
 
 /// <summary>
-/// The garage's purchases: the ownership record of the truck in play, which choices count as owned, and marking
-/// bought choices owned.
+/// The garage's purchases: the ownership record of the truck in play, which choices count as owned, marking bought
+/// choices owned, and the upgrade cart that prices the choices until checkout.
 /// </summary>
 public static partial class PurchaseManager
 {
@@ -16,10 +16,20 @@ public static partial class PurchaseManager
     /// <summary>Paint choices put into the cart since it was last paid or emptied; they count as owned meanwhile.</summary>
     public static List<int> paintUnlocks => Run.paint;
 
+    /// <summary>The upgrade cart, for the run; it belongs to the truck it was filled for.</summary>
+    public static ShoppingCart shoppingCart => Run.cart;
+
+    /// <summary>The pending (not owned, not yet paid) choices.</summary>
+    public static LastUpgrade lastUpgrade { get => Run.last; set => Run.last = value; }
+
     sealed class RunSection
     {
         public UpgradeUnlocks? record;
         public readonly List<int> paint = new();
+        public readonly ShoppingCart cart = new();
+        public LastUpgrade last = new();
+        /// <summary>The truck whose set-up the cart was last filled on; null before the first.</summary>
+        public string? cartTruck;
     }
 
     static RunSection Run => World.Run.Get<RunSection>();
@@ -36,6 +46,7 @@ public static partial class PurchaseManager
             Log.Warning("Ownership: no truck in the scene; Init skipped");
             return;
         }
+        KeepCartFor(truck.Name);
         var found = SaveManager.LoadUpgradeUnlocks(truck.Name, out string text);
         if (found == SaveManager.Stored.Read && text.Length > 0)
         {

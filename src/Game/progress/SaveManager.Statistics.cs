@@ -17,13 +17,25 @@ public static partial class SaveManager
         Preferences.SetString(OverallStatisticsKey, StatisticsManager.overallStatistics.GetString());
     }
 
-    /// <summary>Installs the truck's stored statistics; an unreadable field counts as 0, a missing or damaged record as empty.</summary>
-    public static void LoadTruckStatistics(string truckName) =>
-        StatisticsManager.SetTruckStatistics(LoadStatistics(truckName + StatisticsSuffix, TruckFieldDefault));
+    /// <summary>
+    /// Installs the truck's stored statistics, after storing what was counted into the record it replaces; an unreadable
+    /// field counts as 0, a missing or damaged record as empty.
+    /// </summary>
+    public static void LoadTruckStatistics(string truckName)
+    {
+        StatisticsManager.StoreCounted();
+        StatisticsManager.SetTruckStatistics(LoadStatistics(truckName + StatisticsSuffix, TruckFieldDefault), truckName);
+    }
 
-    /// <summary>Installs the stored overall statistics; an unreadable field counts as 0.5, a missing or damaged record as empty.</summary>
-    public static void LoadOverallStatistics() =>
+    /// <summary>
+    /// Installs the stored overall statistics, after storing what was counted into the record it replaces; an unreadable
+    /// field counts as 0.5, a missing or damaged record as empty.
+    /// </summary>
+    public static void LoadOverallStatistics()
+    {
+        StatisticsManager.StoreCounted();
         StatisticsManager.overallStatistics = LoadStatistics(OverallStatisticsKey, OverallFieldDefault);
+    }
 
     static Statistics LoadStatistics(string key, float fieldDefault)
     {

@@ -21,6 +21,36 @@ public sealed class Settings
         this.systemOfUnits = systemOfUnits;
     }
 
+    // Each setter stores the whole record at once.
+    public void SetSfx(float volume)
+    {
+        sfxVolume = volume;
+        SaveManager.SaveSettings(this);
+    }
+
+    public void SetMusic(float volume)
+    {
+        musicVolume = volume;
+        SaveManager.SaveSettings(this);
+    }
+
+    public void SetGfx(int qualityIndex)
+    {
+        gfxQualityIndex = qualityIndex;
+        SaveManager.SaveSettings(this);
+    }
+
+    public void SetUnits(UnitsOfMeasure.SystemOfUnits units)
+    {
+        systemOfUnits = units;
+        SaveManager.SaveSettings(this);
+    }
+
+    public float GetSfx() => sfxVolume;
+    public float GetMusic() => musicVolume;
+    public int GetGfx() => gfxQualityIndex;
+    public UnitsOfMeasure.SystemOfUnits GetUnits() => systemOfUnits;
+
     /// <summary>"sfx,music,quality,units", numbers in the invariant culture and the unit system as its number.</summary>
     public string GetString() => string.Create(CultureInfo.InvariantCulture, $"{sfxVolume},{musicVolume},{gfxQualityIndex},{(int)systemOfUnits}");
 

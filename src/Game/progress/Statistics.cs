@@ -5,8 +5,10 @@ namespace Zandrix.Game.Progress;
 /// <summary>Distance driven (metres), time played (seconds), money spent on upgrades and money earned.</summary>
 public sealed class Statistics
 {
-    public float distanceTraveled;
-    public float timePlayed;
+    // Sums in double: a float stops growing by a frame's time after about 36 hours (and by a frame's metres on long
+    // drives), so counting would stall. The stored text keeps its float form.
+    public double distanceTraveled;
+    public double timePlayed;
     public int moneySpent;
     public int moneyEarned;
 
@@ -14,7 +16,7 @@ public sealed class Statistics
     public Statistics() { }
 
     /// <summary>The two money figures are truncated toward zero (and kept within the int range).</summary>
-    public Statistics(float distanceTraveled, float timePlayed, float moneySpent, float moneyEarned)
+    public Statistics(double distanceTraveled, double timePlayed, float moneySpent, float moneyEarned)
     {
         this.distanceTraveled = distanceTraveled;
         this.timePlayed = timePlayed;
@@ -22,13 +24,18 @@ public sealed class Statistics
         this.moneyEarned = TruncateToInt(moneyEarned);
     }
 
-    /// <summary>"distance,time,spent,earned", numbers in the invariant culture.</summary>
-    public string GetString() => string.Create(CultureInfo.InvariantCulture, $"{distanceTraveled},{timePlayed},{moneySpent},{moneyEarned}");
+    /// <summary>"distance,time,spent,earned", numbers in the invariant culture, the sums as floats.</summary>
+    public string GetString() =>
+        string.Create(CultureInfo.InvariantCulture, $"{(float)distanceTraveled},{(float)timePlayed},{moneySpent},{moneyEarned}");
 
-    static int TruncateToInt(float value)
+    /// <summary>An amount truncated toward zero, NaN as 0, kept within the int range.</summary>
+    public static int TruncateToInt(double value)
     {
-        if (float.IsNaN(value)) return 0;
-        double truncated = Math.Truncate((double)value);
+        if (double.IsNaN(value)) return 0;
+        double truncated = Math.Truncate(value);
         return truncated >= int.MaxValue ? int.MaxValue : truncated <= int.MinValue ? int.MinValue : (int)truncated;
     }
+
+    /// <summary>Adds to an int sum without wrapping past the int range.</summary>
+    public static int AddSaturated(int sum, int amount) => (int)Math.Clamp((long)sum + amount, int.MinValue, int.MaxValue);
 }

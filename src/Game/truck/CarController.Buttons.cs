@@ -21,12 +21,16 @@ public sealed partial class CarController
         cameraControl = null;
     }
 
-    /// <summary>The camera button's release (or the camera key): the next of the truck's cameras, shown on the HUD.</summary>
+    /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras, shown on the HUD.</summary>
     void OnCameraButton()
     {
-        TruckCameras.Instance?.IncrementCamera();
         GameplaySounds.Instance?.PlayCamera();
-        OnScreenMessageManager.Instance?.ShowCameraNumber();
+        if (UIPanCamera.Instance is { isPanCameraActive: true } pan) pan.CancelPanCamera();
+        else
+        {
+            TruckCameras.Instance?.IncrementCamera();
+            OnScreenMessageManager.Instance?.ShowCameraNumber();
+        }
     }
 
     /// <summary>The end-course control pauses the running course.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Zandrix.Engine;
 using Zandrix.Game.Cameras;
+using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Progress.UpgradeClasses;
 using Zandrix.Game.UI;
@@ -36,6 +37,8 @@ public partial class TruckMainMaster
         LoadWheels();
         LoadPowertrain();
         SaveManager.LoadParts();
+        if (LevelManager.Instance is { } levels) levels.settings = SaveManager.LoadSettings();
+        else Log.Info("Truck set-up: no level registry in the scene; the general settings are not loaded");
         SaveManager.LoadControlSettings();
         SaveManager.LoadTruckStatistics(currentTruckName);
         SaveManager.LoadOverallStatistics();

@@ -12,6 +12,9 @@ namespace Zandrix.Game.Truck;
 /// </summary>
 public partial class TruckMainMaster
 {
+    /// <summary>The price of a suspension type; a width or lift option costs its index times <see cref="SuspensionOptionPrice"/>.</summary>
+    public const int SuspensionTypePrice = 2000, SuspensionOptionPrice = 500;
+
     /// <summary>Takes the stored choice and applies it one frame later, front first; indices outside their lists are brought in.</summary>
     public void SetSuspensionOption(CurrentSuspensionOption options)
     {
@@ -80,6 +83,11 @@ public partial class TruckMainMaster
 
         if (!isFromSave)
         {
+            // A new type drops the end's width and lift choices of the old one, unpaid, and is priced itself.
+            var unlocks = PurchaseManager.upgradeUnlocks;
+            PadOwnership(front ? unlocks?.suspensionFrontType : unlocks?.suspensionRearType, models.Count);
+            PurchaseManager.RemovePurchases(PurchaseCategory.Suspension, true, front ? FrontOrRear.Front : FrontOrRear.Rear);
+            SelectUpgrade(front ? CartPurchaseType.SuspensionFrontType : CartPurchaseType.SuspensionRearType, TypeIndex(side), SuspensionTypePrice);
             SetLiftIndex(side, model.defaultHeightIndex);
             SetWidthIndex(side, model.defaultWidthIndex);
             SuspensionLift(0, side, true);
@@ -88,6 +96,10 @@ public partial class TruckMainMaster
 
         if (!front) truck.isSuspensionLoaded = true;
     }
+
+    /// <summary>A width or lift option of the end's selected model into the cart, priced by its index.</summary>
+    void SelectSuspensionOption(CartPurchaseType kind, FrontOrRear side, int option) =>
+        PurchaseManager.SelectUpgrade(kind, TypeIndex(side), option * SuspensionOptionPrice, option);
 
     /// <summary>Hangs the side's physics wheels on the selected model: a solid axle's own body, or an independent front's arms.</summary>
     void HangWheels(TruckMainSlave truck, SuspensionModel model, bool front)
@@ -137,6 +149,8 @@ public partial class TruckMainMaster
         var lifts = model.suspensionOptions.lifts;
         SetLiftIndex(side, SuspensionGeometry.ClampIndex(LiftIndex(side) + increment, lifts.Count));
         float lift = lifts.Count > 0 ? lifts[LiftIndex(side)] : 0f;
+        if (increment != 0 && !isFromSave)
+            SelectSuspensionOption(side == FrontOrRear.Front ? CartPurchaseType.SuspensionFrontHeight : CartPurchaseType.SuspensionRearHeight, side, LiftIndex(side));
 
         model.Owner.SetActive(false);
         model.Transform.LocalPosition = SuspensionGeometry.LiftedModelPosition(model.originalPos, lift);
@@ -161,6 +175,8 @@ public partial class TruckMainMaster
         var widths = model.suspensionOptions.widths;
         SetWidthIndex(side, SuspensionGeometry.ClampIndex(WidthIndex(side) + increment, widths.Count));
         float width = widths.Count > 0 ? widths[WidthIndex(side)] : 0f;
+        if (increment != 0 && !isFromSave)
+            SelectSuspensionOption(front ? CartPurchaseType.SuspensionFrontWidth : CartPurchaseType.SuspensionRearWidth, side, WidthIndex(side));
         float tireWidth = CurrentTireWidthInches(truck);
 
         WheelModel? rightWheel = null, leftWheel = null;

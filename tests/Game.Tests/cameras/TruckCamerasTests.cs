@@ -66,7 +66,7 @@ public class TruckCamerasTests : WorldTest
         var truck = Templates.Instantiate("Zivavor4/Zivavor4")!;
         var set = truck.GetComponentInChildren<TruckCameras>()!;
 
-        Assert.Equal(["Follow", "Angled", "Speed", "Hood"], set.allCameras.Select(r => r.Object.Name));
+        Assert.Equal(["Follow", "Angled", "Speed", "Hood", "Cab", "Trackside", "Detached", "Free"], set.allCameras.Select(r => r.Object.Name));
         Assert.Same(set, TruckCameras.Instance);
         Assert.Equal("Follow", set.selectedCamera!.Object.Name);
         Assert.Equal(1, OnScreenMessageManager.cameraNumber);
@@ -74,6 +74,21 @@ public class TruckCamerasTests : WorldTest
         Assert.Null(set.offboardCameras!.Parent);
         Assert.NotNull(set.allCameras[0].Object.GetComponent<CameraFollow>());
         Assert.Contains(CameraManager.cameras, c => c is CameraSpeedCam);
+        Assert.Contains(CameraManager.cameras, c => c is CameraStationary);
+
+        var pan = set.allCameras[0].Object.GetComponent<CameraPan>()!;
+        Assert.False(pan.Enabled);
+        Assert.Same(set.allCameras[0].Object.GetComponent<CameraFollow>(), pan.followCamera);
+        Assert.True(pan.cameraHolder!.IsChildOf(pan.vertRotation!) && pan.vertRotation!.IsChildOf(pan.horizRotation!));
+
+        // The fifth rig is the cab camera, with a mount on the cab and one on the cage, which is off in stock trim.
+        set.IncrementCamera(); set.IncrementCamera(); set.IncrementCamera(); set.IncrementCamera();
+        var cab = CameraBobble.Instance!;
+        Assert.Same(set.allCameras[4].Object, cab.Owner);
+        Assert.Equal(["101_Cab", "102_Cage"], cab.elements.Select(e => e.Transform.Parent!.Object.Name));
+        Assert.Same(cab.elements[0].Transform, cab.Transform.Parent);
+        Assert.NotNull(cab.elements[0].joint);
+        Assert.NotNull(set.allCameras[7].Object.GetComponent<CameraFree>()?.zoom);
     }
 
     [Fact]

@@ -3,8 +3,8 @@ using Zandrix.Engine;
 namespace Zandrix.Game.Objectives;
 
 /// <summary>
-/// Everything the objective coordinator knows about the loaded level and the course running on it, in one object so that a
-/// new level start, or a reset of the run, drops it whole.
+/// Everything the objective coordinator knows about the loaded level and the course running on it: one section of the run
+/// state, so a world reset drops it whole; the level-start pass empties its lists.
 /// </summary>
 public sealed class CourseRun
 {

@@ -11,13 +11,8 @@ namespace Zandrix.Game.Objectives;
 /// </summary>
 public static partial class ObjectiveManager
 {
-    static CourseRun run = new();
-
-    /// <summary>Where the gates, coins and secrets live between level starts.</summary>
-    public static CourseRun Run => run;
-
-    /// <summary>Forgets the level and any course; a world reset calls for it.</summary>
-    public static void Reset() => run = new CourseRun();
+    /// <summary>Where the gates, coins and secrets live between level starts; a world reset forgets them.</summary>
+    static CourseRun run => World.Run.Get<CourseRun>();
 
     public static List<List<ChallengeGate>> ChallengeGates => run.ChallengeGates;
     public static List<List<TimedGate>> TimedGates => run.TimedGates;

@@ -33,7 +33,7 @@ public abstract class CourseTest : LevelTest
 
     protected CourseTest()
     {
-        ObjectiveManager.Reset();
+        // The level's scene does not exist; the fixture builds the level instead.
         SaveManager.SaveCurrentLevel(Level);
         World.Build(() =>
         {
@@ -51,8 +51,9 @@ public abstract class CourseTest : LevelTest
             Analytics = new SceneObject("AnalyticsManager").AddComponent<AnalyticsManager>();
             new SceneObject("OnScreenMessageManager").AddComponent<OnScreenMessageManager>();
         });
-        // The registry loads no level without a scene; the fixture's level is built here and made current by hand.
+        // The fixture level has no scene, so the registry does not choose it; it is the level in play all the same.
         Registry.currentLevel = Level;
+        Registry.currentLevelIndex = 0;
     }
 
     protected static int Balance() => Preferences.GetInt(MoneyManager.MoneyKey);

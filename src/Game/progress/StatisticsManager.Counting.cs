@@ -1,0 +1,60 @@
+namespace Zandrix.Game.Progress;
+
+public static partial class StatisticsManager
+{
+    /// <summary>Frame time of the truck in play, in the garage too; stores both records every 60 s counted.</summary>
+    public static void AddToTruckTimePlayed(float seconds)
+    {
+        truckStatistics.timePlayed += seconds;
+        AddToOverallTimePlayed(seconds);
+        if (truckStatistics.timePlayed - Run.timeMark <= StoreEverySeconds) return;
+        Run.timeMark = truckStatistics.timePlayed;
+        Store();
+    }
+
+    /// <summary>Metres driven by the truck in play; stores both records once 0.1 mile more than at the last store is driven.</summary>
+    public static void AddToTruckDistanceTraveled(float metres)
+    {
+        truckStatistics.distanceTraveled += metres;
+        AddToOverallDistanceTraveled(metres);
+        if (UnitsOfMeasure.MilesOf(truckStatistics.distanceTraveled) - UnitsOfMeasure.MilesOf(Run.distanceMark) <= StoreEveryMiles) return;
+        Run.distanceMark = truckStatistics.distanceTraveled;
+        Store();
+    }
+
+    /// <summary>Money paid at a checkout, truncated toward zero, for the truck and overall; stored at once.</summary>
+    public static void AddToTruckMoneySpent(float amount)
+    {
+        int spent = Statistics.TruncateToInt(amount);
+        truckStatistics.moneySpent = Statistics.AddSaturated(truckStatistics.moneySpent, spent);
+        AddToOverallMoneySpent(spent);
+        Store();
+    }
+
+    /// <summary>Money earned, truncated toward zero, for the truck and overall; stored at once.</summary>
+    public static void AddToTruckMoneyEarned(float amount)
+    {
+        int earned = Statistics.TruncateToInt(amount);
+        truckStatistics.moneyEarned = Statistics.AddSaturated(truckStatistics.moneyEarned, earned);
+        overallStatistics.moneyEarned = Statistics.AddSaturated(overallStatistics.moneyEarned, earned);
+        Store();
+    }
+
+    public static void AddToOverallTimePlayed(float seconds)
+    {
+        overallStatistics.timePlayed += seconds;
+        Run.unstored = true;
+    }
+
+    public static void AddToOverallDistanceTraveled(float metres)
+    {
+        overallStatistics.distanceTraveled += metres;
+        Run.unstored = true;
+    }
+
+    public static void AddToOverallMoneySpent(float amount)
+    {
+        overallStatistics.moneySpent = Statistics.AddSaturated(overallStatistics.moneySpent, Statistics.TruncateToInt(amount));
+        Run.unstored = true;
+    }
+}
