@@ -55,6 +55,7 @@ public partial class LevelManager
         else Log.Warning("Truck hold: no main menu entries to tell that the truck is let go");
         if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
         truck.SetActive(true);
+        TruckSelectionGUI.Instance?.SetupGUI();
     }
 
     /// <summary>The truck first stands on the level's start point; the garage then parks it under its camera rig.</summary>
