@@ -4,7 +4,7 @@ using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.UI;
 
-/// <summary>Buying the selected truck, the one-time reward panel and the money rewards.</summary>
+/// <summary>Buying or borrowing the selected truck, the one-time reward panel and the money rewards.</summary>
 public sealed partial class TruckSelectionGUI
 {
     /// <summary>Seconds after a buy or a loan before the one-time reward check.</summary>
@@ -32,6 +32,27 @@ public sealed partial class TruckSelectionGUI
         AfterUnlock();
         Log.Debug("UNLOCK TRUCK");
         Services.GameEvents.Send("BuyTruck", "InGarage", Master?.currentTruckName ?? "");
+    }
+
+    /// <summary>
+    /// Lends the selected truck for one drive against a rewarded video; the loan does not wait for the video or its
+    /// outcome. Nothing happens during a load or on an unlocked truck.
+    /// </summary>
+    public void WatchAds_UnlockTruck()
+    {
+        if (!CanUnlock()) return;
+        if (Services.AdClients.Mediation is not { } ads || !ads.IsRewardedVideoAvailable() || Preferences.GetInt(AdLoansKey) != 0)
+        {
+            Internet?.SetActive(true);
+            return;
+        }
+        buyButton2?.Owner.SetActive(false);
+        Preferences.SetString(LentTruckKey, Master?.currentTruckName ?? "");
+        SaveManager.SetFirstPlay(0);
+        SaveManager.UnlockTruck(Trucks[truckIndex]);
+        AfterUnlock();
+        ads.ShowRewardedVideo();
+        Services.GameEvents.Send("UnlockTruckByWatchAd");
     }
 
     bool CanUnlock() => !substanceIsProcessing && truckIndex >= 0 && truckIndex < Trucks.Count && !SaveManager.IsTruckUnlocked(Trucks[truckIndex]);

@@ -57,6 +57,7 @@ public sealed partial class TruckSelectionGUI : Component
         buyButton2?.Owner.SetActive(true);
         Preferences.SetInt(AdLoansKey, 0);
         Wire(buyButton, BUY);
+        Wire(buyButton2, WatchAds_UnlockTruck);
         Wire(leftButton, Left);
         Wire(rightButton, Right);
         Wire(backButton, BACK);
