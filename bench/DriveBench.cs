@@ -7,7 +7,7 @@ namespace Zandrix.Bench;
 
 /// <summary>
 /// The test chassis at full throttle for 60 simulated seconds on flat ground, then 60 on a 250,000-triangle terrain,
-/// headless: how fast it runs, how fast it gets and how it uses its gears.
+/// headless: how fast it runs, how fast it gets and how it uses its gears; then the Zivavor4's top speed on the flat.
 /// </summary>
 public static class DriveBench
 {
@@ -59,5 +59,6 @@ public static class DriveBench
         ChassisBench.Print("time_to_50kmh_s", timeTo50, "F2");
         ChassisBench.Print("max_rpm", maxRpm, "F0");
         ChassisBench.Print("highest_gear", highestGear);
+        ChassisBench.Print("truck_top_speed_kmh", TruckTopSpeed.Measure(), "F1");
     }
 }

@@ -11,6 +11,8 @@ public static class Program
     {
         ["frame-loop"] = FrameLoopBench.Run,
         ["render"] = RenderBench.Run,
+        ["render-level"] = RenderLevelBench.Run,
+        ["render-level-profile"] = RenderLevelBench.Profile,
         ["chassis"] = ChassisBench.Run,
         ["drive"] = DriveBench.Run,
         ["drive-level"] = DriveLevelBench.Run,

@@ -7,7 +7,13 @@ uniform vec4 _Mud;
 uniform vec4 _Rock;
 
 // Cheap value noise on the world position, so large areas of one texture do not look flat.
-float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
+// Arithmetic only: a sine per lookup, eight a pixel, was a large share of the ground's cost on a software device.
+float hash(vec2 p)
+{
+    vec3 q = fract(vec3(p.xyx) * 0.1031);
+    q += dot(q, q.yzx + 33.33);
+    return fract((q.x + q.y) * q.z);
+}
 float noise(vec2 p)
 {
     vec2 i = floor(p), f = fract(p);
@@ -20,5 +26,6 @@ void main()
     vec4 w = fragColor / max(fragColor.r + fragColor.g + fragColor.b + fragColor.a, 0.001);
     vec3 ground = _Grass.rgb * w.r + _Dirt.rgb * w.g + _Mud.rgb * w.b + _Rock.rgb * w.a;
     float detail = 0.82 + 0.18 * noise(fragPosition.xz * 0.9) + 0.12 * noise(fragPosition.xz * 0.11) - 0.06;
-    finalColor = shade(texture(texture0, fragTexCoord) * colDiffuse * vec4(ground * detail, 1.0));
+    // The ground's colour is all in its weights: no texture read, a saving on every ground pixel.
+    finalColor = shade(colDiffuse * vec4(ground * detail, 1.0));
 }

@@ -19,6 +19,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     {
         Log.Info($"Zandrix starting; data folder {dataFolder}");
         using var signals = new StopSignals();
+        NativeHeap.KeepGrown();
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
         Preferences.Open(dataFolder);
         var autosave = World.AddSystem(new PreferenceAutosave());

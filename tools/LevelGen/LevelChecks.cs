@@ -19,7 +19,7 @@ public static class LevelChecks
             var mesh = file is null ? null : MeshFile.Read(file);
             if (mesh is null || mesh.TriangleCount == 0) problems.Add($"mesh \"{path}\" is missing or empty");
             // A figure is several closed boxes, so its faces are not all turned away from its one centre.
-            else if (!path.Contains("Chunk_") && !path.EndsWith("Surface") && !path.EndsWith("Garage") && !path.Contains("/Figure") && InwardFaces(mesh) is > 0 and var inward)
+            else if (!path.Contains("Chunk_") && !path.Contains("/Cells/") && !path.EndsWith("Surface") && !path.EndsWith("Garage") && !path.Contains("/Figure") && InwardFaces(mesh) is > 0 and var inward)
                 problems.Add($"mesh \"{path}\" has {inward} faces pointing inwards");
         }
 

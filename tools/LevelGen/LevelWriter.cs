@@ -20,7 +20,6 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
     {
         RemoveOldMeshes();
         Grounds.WriteMaterials(contentFolder);
-        var terrain = Node("Terrain", layer: "Ground");
         var colliders = Node("Colliders");
         var chunks = Node("TerrainChunks", layer: "Ground");
         var ramps = Node("Ramps", layer: "Ground");
@@ -29,12 +28,14 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         Children(colliders).Add(ramps);
         Children(colliders).Add(rocks);
 
-        WriteChunks(level, terrain, chunks);
+        WriteChunks(level, chunks);
+        var grid = new CellGridWriter(this, level.Field);
         for (int i = 0; i < level.Ramps.Count; i++)
         {
             var ramp = level.Ramps[i];
             string mesh = WriteMesh($"Ramp{i + 1}", MeshBuilder.Ramp(ramp.Size));
             Children(ramps).Add(Renderer(Node($"Ramp{i + 1}", ramp.Position, new Vector3(0, ramp.Yaw, 0), layer: "Ground"), mesh, "Materials/Ramp"));
+            grid.AddHighDetail($"LoadedLevel/Colliders/Ramps/Ramp{i + 1}", ramp.Position);
         }
         var rockMeshes = Enumerable.Range(0, Level1Design.RockVariants).Select(v => WriteMesh($"Rock{v + 1}", MeshBuilder.Rock(Level1Design.Seed * 31 + v))).ToArray();
         for (int i = 0; i < level.Rocks.Count; i++)
@@ -42,6 +43,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             var rock = level.Rocks[i];
             var node = Node($"Rock{i + 1}", rock.Position, new Vector3(0, rock.Yaw, 0), layer: "Rock", scale: new Vector3(rock.Scale));
             Children(rocks).Add(GroundOf(Renderer(node, rockMeshes[rock.Variant], "Materials/Rock"), GroundKind.Rock));
+            grid.AddHighDetail($"LoadedLevel/Colliders/Rocks/Rock{i + 1}", rock.Position);
         }
 
         var liquids = Node("Liquids");
@@ -80,7 +82,8 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         var scene = new JsonObject
         {
             ["root"] = "LoadedLevel",
-            ["objects"] = new JsonArray(holder, scheduler, terrain, colliders, liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder)),
+            ["objects"] = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder),
+                Props.Build(level.Field, contentFolder, WriteMesh)),
         };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
@@ -89,11 +92,11 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
     }
 
     /// <summary>
-    /// Height-grid chunks that share their edge samples, each placed at its south-west corner: one drawn at the full sample
-    /// spacing, and its collision at every second sample (which keeps the physics world a quarter the size) in one piece per
-    /// ground kind.
+    /// Collision chunks of the height grid that share their edge samples, each placed at its south-west corner, at every
+    /// second sample (which keeps the physics world a quarter the size), in one piece per ground kind. The ground is drawn
+    /// by the cell grid.
     /// </summary>
-    void WriteChunks(LevelModel level, JsonObject drawnParent, JsonObject colliderParent)
+    void WriteChunks(LevelModel level, JsonObject colliderParent)
     {
         var field = level.Field;
         int cells = (field.Samples - 1) / Level1Design.Chunks;
@@ -101,15 +104,12 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             for (int cx = 0; cx < Level1Design.Chunks; cx++)
             {
                 int x0 = cx * cells, z0 = cz * cells;
-                var corner = field.PositionOf(x0, z0);
                 string name = $"Chunk_{cx}_{cz}";
-                string drawn = WriteGrid(field, $"{MeshFolder}/{name}", x0, z0, cells, step: 1, withWeights: true);
-                Children(drawnParent).Add(Renderer(Node(name, new Vector3(corner.X, 0, corner.Y), Vector3.Zero, layer: "Ground"), drawn, "Materials/Terrain"));
                 WriteGroundPieces(level, name, x0, z0, cells, step: 2, colliderParent);
             }
     }
 
-    string WriteGrid(HeightField field, string path, int x0, int z0, int cells, int step, bool withWeights)
+    internal string WriteGrid(HeightField field, string path, int x0, int z0, int cells, int step, bool withWeights, float skirt = 0f)
     {
         int columns = cells / step + 1;
         var heights = new float[(columns + 2) * (columns + 2)];
@@ -133,7 +133,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
                     colours[k + 3] = ToByte(w.W);
                 }
         }
-        MeshFile.WriteHeightGrid(FileOf(path), columns, columns, field.Spacing * step, field.PositionOf(x0, z0), 8f, heights, colours);
+        MeshFile.WriteHeightGrid(FileOf(path), columns, columns, field.Spacing * step, field.PositionOf(x0, z0), 8f, heights, colours, skirt);
         WrittenMeshes.Add(path);
         return path;
     }
@@ -159,7 +159,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);
 
-    static JsonObject Node(string name, Vector3? position = null, Vector3? rotation = null, object? layer = null, Vector3? scale = null)
+    internal static JsonObject Node(string name, Vector3? position = null, Vector3? rotation = null, object? layer = null, Vector3? scale = null)
     {
         var node = new JsonObject { ["name"] = name };
         if (layer is string layerName) node["layer"] = layerName;
@@ -170,7 +170,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         return node;
     }
 
-    static JsonObject Renderer(JsonObject node, string mesh, string material)
+    internal static JsonObject Renderer(JsonObject node, string mesh, string material)
     {
         Components(node).Add(new JsonObject { ["type"] = "MeshRenderer", ["mesh"] = mesh, ["sharedMaterial"] = material });
         return node;
@@ -183,9 +183,9 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         return node;
     }
 
-    static JsonArray Components(JsonObject node) => (JsonArray)(node["components"] ??= new JsonArray());
-    static JsonArray Children(JsonObject node) => (JsonArray)(node["children"] ??= new JsonArray());
+    internal static JsonArray Components(JsonObject node) => (JsonArray)(node["components"] ??= new JsonArray());
+    internal static JsonArray Children(JsonObject node) => (JsonArray)(node["children"] ??= new JsonArray());
 
-    static JsonArray Vector(Vector3 v) => new(Round(v.X), Round(v.Y), Round(v.Z));
+    internal static JsonArray Vector(Vector3 v) => new(Round(v.X), Round(v.Y), Round(v.Z));
     static float Round(float v) => MathF.Round(v, 3);
 }

@@ -6,7 +6,7 @@ namespace Zandrix.Tools.TruckGen;
 /// Collects flat-shaded triangles into named submeshes, one per material slot. Faces are wound clockwise as seen from
 /// their front, which is what the renderer draws.
 /// </summary>
-sealed class MeshBuilder(string name)
+sealed partial class MeshBuilder(string name)
 {
     public string Name { get; } = name;
     public readonly List<Vector3> Positions = new();

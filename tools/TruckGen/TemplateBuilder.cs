@@ -56,7 +56,8 @@ sealed partial class TemplateBuilder(TruckDesign d)
     public SceneFile Build()
     {
         var root = Object(Root).With(
-            Component("Rigidbody", new JsonObject { ["mass"] = d.BodyMass, ["drag"] = 0.02f, ["angularDrag"] = 0.05f, ["canSleep"] = false }),
+            // The air drag component holds the top speed; a linear drag on top would count the air twice.
+            Component("Rigidbody", new JsonObject { ["mass"] = d.BodyMass, ["angularDrag"] = 0.05f, ["canSleep"] = false }),
             Component("Axles", new JsonObject
             {
                 ["frontAxle"] = AxleRecord("FrontSolidAxle/WheelFL", "FrontSolidAxle/WheelFR", "truck_front", 33f),
@@ -82,7 +83,9 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["rearSuspensions"] = new JsonArray(Ref($"{Root}/RearLinkAxle", "SuspensionModel"), Ref($"{Root}/RearLeafAxle", "SuspensionModel")),
             }),
             TruckSounds.Component(Root),
-            Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }));
+            Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }),
+            AirDrag(),
+            BodyDamage());
         root.Tag = "Car";
         root.Add(Object("COG", d.CentreOfMass), Colliders(), GateColliders(), MeshObject("Chassis", BodyMeshes.Chassis(d)), Parts());
         root.Add(CameraRigs.Build(Root, d));
@@ -92,6 +95,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
             Independent("FrontIFS"),
             SolidAxle("RearLinkAxle", front: false, leaf: false, withWheels: true),
             SolidAxle("RearLeafAxle", front: false, leaf: true, withWheels: false));
+        MakeBodyPartsDentable();
         return new SceneFile { Objects = { root } };
     }
 

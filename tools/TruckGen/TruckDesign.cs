@@ -17,6 +17,9 @@ sealed record TruckDesign
     /// <summary>The wheels' rest x before the tire width and the width option push them out.</summary>
     public float WheelRestX { get; init; } = 0.72f;
     public float BodyMass { get; init; } = 1750f;
+    /// <summary>Air drag coefficient and frontal area (m²) of the lifted body.</summary>
+    public float DragCoefficient { get; init; } = 0.45f;
+    public float FrontalArea { get; init; } = 3.2f;
     /// <summary>Low, near axle height, so the lifted pickup stays on its wheels in hard turns.</summary>
     public Vector3 CentreOfMass { get; init; } = new(0f, 0.42f, 0.1f);
     public float AxleMass { get; init; } = 110f;

@@ -30,7 +30,7 @@ public static class MeshFile
     enum Kind : byte { Triangles = 0, HeightGrid = 1 }
 
     [Flags]
-    enum Attributes : byte { None = 0, Normals = 1, Uvs = 2, Colours = 4 }
+    enum Attributes : byte { None = 0, Normals = 1, Uvs = 2, Colours = 4, Skirt = 8 }
 
     public static void WriteTriangles(string file, MeshFileData mesh)
     {
@@ -58,9 +58,11 @@ public static class MeshFile
     /// A grid of <paramref name="columns"/> by <paramref name="rows"/> vertices, <paramref name="spacing"/> metres apart, starting at
     /// the local origin. <paramref name="heights"/> has one more sample on every side (an apron) so that normals at the edges match
     /// the neighbouring chunk; <paramref name="colours"/> (four bytes per vertex) covers the inner grid only.
-    /// Texture coordinates are (uvOrigin + local xz) / uvTile, so they run on across chunks.
+    /// Texture coordinates are (uvOrigin + local xz) / uvTile, so they run on across chunks. A <paramref name="skirt"/> above 0
+    /// hangs a strip that many metres deep from every edge, facing out, so that no gap shows where a chunk meets a neighbour
+    /// drawn at another spacing.
     /// </summary>
-    public static void WriteHeightGrid(string file, int columns, int rows, float spacing, Vector2 uvOrigin, float uvTile, float[] heights, byte[]? colours)
+    public static void WriteHeightGrid(string file, int columns, int rows, float spacing, Vector2 uvOrigin, float uvTile, float[] heights, byte[]? colours, float skirt = 0f)
     {
         if (heights.Length != (columns + 2) * (rows + 2)) throw new ArgumentException("The heights need an apron of one sample on every side.", nameof(heights));
         if (colours is not null && colours.Length != columns * rows * 4) throw new ArgumentException("Four colour bytes per inner vertex.", nameof(colours));
@@ -72,8 +74,10 @@ public static class MeshFile
         writer.Write(uvOrigin.Y);
         writer.Write(uvTile);
         foreach (float h in heights) writer.Write(h);
-        writer.Write((byte)(colours is null ? Attributes.None : Attributes.Colours));
+        var attributes = (colours is null ? Attributes.None : Attributes.Colours) | (skirt > 0f ? Attributes.Skirt : Attributes.None);
+        writer.Write((byte)attributes);
         if (colours is not null) writer.Write(colours);
+        if (skirt > 0f) writer.Write(skirt);
     }
 
     /// <summary>The mesh of a file, or null with a log line when it cannot be read.</summary>
@@ -177,7 +181,77 @@ public static class MeshFile
                 indices[k++] = b; indices[k++] = c; indices[k++] = d;
             }
         mesh.Submeshes[0] = indices;
+        if (attributes.HasFlag(Attributes.Skirt))
+        {
+            float depth = reader.ReadSingle();
+            if (!(depth > 0f) || depth > 1000f) throw new InvalidDataException($"skirt depth {depth}");
+            AddSkirt(mesh, columns, rows, depth);
+        }
         return mesh;
+    }
+
+    /// <summary>
+    /// The grid's perimeter walked once round, each edge vertex copied <paramref name="depth"/> lower (same normal, texture
+    /// coordinate and colour), and a quad between each edge segment and its copy, facing away from the grid.
+    /// </summary>
+    static void AddSkirt(MeshFileData mesh, int columns, int rows, float depth)
+    {
+        var ring = new List<int>();
+        for (int x = 0; x < columns - 1; x++) ring.Add(x);
+        for (int z = 0; z < rows - 1; z++) ring.Add(z * columns + columns - 1);
+        for (int x = columns - 1; x > 0; x--) ring.Add((rows - 1) * columns + x);
+        for (int z = rows - 1; z > 0; z--) ring.Add(z * columns);
+
+        int count = mesh.Positions.Length, n = ring.Count;
+        var positions = new Vector3[count + n];
+        var normals = new Vector3[count + n];
+        var uvs = new Vector2[count + n];
+        mesh.Positions.CopyTo(positions, 0);
+        mesh.Normals!.CopyTo(normals, 0);
+        mesh.Uvs!.CopyTo(uvs, 0);
+        byte[]? colours = null;
+        if (mesh.Colours is { } c)
+        {
+            colours = new byte[(count + n) * 4];
+            c.CopyTo(colours, 0);
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int v = ring[i];
+            positions[count + i] = mesh.Positions[v] - new Vector3(0f, depth, 0f);
+            normals[count + i] = mesh.Normals[v];
+            uvs[count + i] = mesh.Uvs[v];
+            if (colours is not null) Array.Copy(colours, v * 4, colours, (count + i) * 4, 4);
+        }
+
+        var centre = new Vector3((columns - 1) * 0.5f, 0f, (rows - 1) * 0.5f) * (positions[1].X - positions[0].X);
+        var inner = mesh.Submeshes[0];
+        var indices = new int[inner.Length + n * 6];
+        inner.CopyTo(indices, 0);
+        int k = inner.Length;
+        for (int i = 0; i < n; i++)
+        {
+            int top0 = ring[i], top1 = ring[(i + 1) % n], low0 = count + i, low1 = count + (i + 1) % n;
+            var a = positions[top0];
+            var outward = (a + positions[top1]) * 0.5f - centre;
+            outward.Y = 0f;
+            bool facesOut = Vector3.Dot(Vector3.Cross(positions[top1] - a, positions[low0] - a), outward) > 0f;
+            if (facesOut)
+            {
+                indices[k++] = top0; indices[k++] = top1; indices[k++] = low0;
+                indices[k++] = top1; indices[k++] = low1; indices[k++] = low0;
+            }
+            else
+            {
+                indices[k++] = top0; indices[k++] = low0; indices[k++] = top1;
+                indices[k++] = top1; indices[k++] = low0; indices[k++] = low1;
+            }
+        }
+        mesh.Positions = positions;
+        mesh.Normals = normals;
+        mesh.Uvs = uvs;
+        mesh.Colours = colours;
+        mesh.Submeshes[0] = indices;
     }
 
     static BinaryWriter Begin(string file, Kind kind)

@@ -24,6 +24,15 @@ public sealed class Camera : Component
     public RenderTexture? TargetTexture { get; set; }
 
     /// <summary>
+    /// The target texture is shown stretched over the whole window (a post effect's buffer): the view keeps the window's
+    /// aspect, and screen points and rays count the window's pixels.
+    /// </summary>
+    public bool TargetStretchedToScreen { get; set; }
+
+    /// <summary>Particles are drawn into a picture of half the target's size and laid over it, when the target's depth is readable.</summary>
+    public bool HalfResolutionParticles { get; set; }
+
+    /// <summary>
     /// Per layer, the distance beyond which objects of that layer are not drawn; 0 means the far clip. The distance is taken
     /// from the camera to the nearest point of the object's bounds.
     /// </summary>
@@ -51,8 +60,27 @@ public sealed class Camera : Component
     public static IReadOnlyList<Camera> AllInDrawOrder =>
         RenderRegistry.Cameras.OrderBy(c => c.Depth).ThenBy(c => RenderRegistry.Cameras.IndexOf(c)).ToList();
 
-    public int PixelWidth => TargetTexture?.Width ?? Screen.Width;
-    public int PixelHeight => TargetTexture?.Height ?? Screen.Height;
+    /// <summary>Fills <paramref name="into"/> with every enabled camera in draw order, without allocating.</summary>
+    internal static void CollectInDrawOrder(List<Camera> into)
+    {
+        into.Clear();
+        into.AddRange(RenderRegistry.Cameras);
+        // Insertion sort: stable (registration order within a depth) and the list is a handful long.
+        for (int i = 1; i < into.Count; i++)
+        {
+            var c = into[i];
+            int j = i - 1;
+            while (j >= 0 && into[j].Depth > c.Depth)
+            {
+                into[j + 1] = into[j];
+                j--;
+            }
+            into[j + 1] = c;
+        }
+    }
+
+    public int PixelWidth => TargetStretchedToScreen ? Screen.Width : TargetTexture?.Width ?? Screen.Width;
+    public int PixelHeight => TargetStretchedToScreen ? Screen.Height : TargetTexture?.Height ?? Screen.Height;
     public float Aspect => PixelWidth / (float)Math.Max(1, PixelHeight);
 
     /// <summary>From the game's world frame into OpenGL's eye space (the mirror of <see cref="GlFrame"/> included).</summary>

@@ -30,6 +30,16 @@ public static class Graphics
         Device?.Blit(source, target, null);
     }
 
+    /// <summary>What the device drew in the last presented frame; null headless.</summary>
+    public static FrameStats? LastFrameStats => Device?.LastStats;
+
+    /// <summary>Times each pass of the following frames, finishing the device's work after each (for profiles only).</summary>
+    public static bool ProfilePasses
+    {
+        get => Device?.ProfilePasses ?? false;
+        set { if (Device is { } device) device.ProfilePasses = value; }
+    }
+
     /// <summary>Full-screen passes run since start (headless too).</summary>
     public static int BlitCount { get; private set; }
 

@@ -22,6 +22,7 @@ public sealed class Material : INamedAsset
     readonly Dictionary<string, Colour> colours = new();
     readonly Dictionary<string, Texture?> textures = new();
     readonly Dictionary<string, Vector4> textureTransforms = new();
+    readonly Dictionary<string, RenderTexture> renderTextures = new();
 
     static Material() => AssetLoaders.Register();
 
@@ -43,6 +44,7 @@ public sealed class Material : INamedAsset
         foreach (var kv in source.colours) colours[kv.Key] = kv.Value;
         foreach (var kv in source.textures) textures[kv.Key] = kv.Value;
         foreach (var kv in source.textureTransforms) textureTransforms[kv.Key] = kv.Value;
+        foreach (var kv in source.renderTextures) renderTextures[kv.Key] = kv.Value;
     }
 
     public string Name { get; set; }
@@ -70,6 +72,15 @@ public sealed class Material : INamedAsset
     public Texture? GetTexture(string name) => textures.GetValueOrDefault(name);
     public void SetTexture(string name, Texture? texture) => textures[name] = texture;
 
+    /// <summary>An off-screen picture read by full-screen passes through this material; null removes it.</summary>
+    public void SetTexture(string name, RenderTexture? texture)
+    {
+        if (texture is null) renderTextures.Remove(name);
+        else renderTextures[name] = texture;
+    }
+
+    public RenderTexture? GetRenderTexture(string name) => renderTextures.GetValueOrDefault(name);
+
     public Vector2 GetTextureOffset(string name) => textureTransforms.TryGetValue(name, out var t) ? new Vector2(t.Z, t.W) : Vector2.Zero;
     public Vector2 GetTextureScale(string name) => textureTransforms.TryGetValue(name, out var t) ? new Vector2(t.X, t.Y) : Vector2.One;
 
@@ -85,9 +96,10 @@ public sealed class Material : INamedAsset
         textureTransforms[name] = new Vector4(scale.X, scale.Y, o.X, o.Y);
     }
 
-    internal IReadOnlyDictionary<string, float> Floats => floats;
-    internal IReadOnlyDictionary<string, Colour> Colours => colours;
-    internal IReadOnlyDictionary<string, Texture?> Textures => textures;
+    internal Dictionary<string, float> Floats => floats;
+    internal Dictionary<string, Colour> Colours => colours;
+    internal Dictionary<string, Texture?> Textures => textures;
+    internal Dictionary<string, RenderTexture> RenderTextures => renderTextures;
 
     public static Material? Load(string path) => Resources.Load<Material>(path);
 

@@ -173,11 +173,11 @@ public sealed class Mesh : IDisposable, IDeviceResource
     }
 
     /// <summary>The meshes changed since the last upload pass; the pass empties the set.</summary>
-    internal static List<Mesh> TakeChanged()
+    internal static void TakeChanged(List<Mesh> into)
     {
-        var list = changed.ToList();
+        into.Clear();
+        into.AddRange(changed);
         changed.Clear();
-        return list;
     }
 
     internal static void ForgetChanged() => changed.Clear();

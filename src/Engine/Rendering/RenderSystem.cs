@@ -8,6 +8,8 @@ public sealed class RenderSystem : EngineSystem
 {
     public override int Order => 100;
 
+    readonly List<Mesh> toUpload = new();
+
     /// <summary>Uploads done in the last frame.</summary>
     public int LastFrameUploads { get; private set; }
 
@@ -16,7 +18,8 @@ public sealed class RenderSystem : EngineSystem
     protected internal override void AfterUpdates()
     {
         int uploads = 0;
-        foreach (var mesh in Mesh.TakeChanged())
+        Mesh.TakeChanged(toUpload);
+        foreach (var mesh in toUpload)
         {
             if (!mesh.PrepareUpload()) continue;
             uploads++;

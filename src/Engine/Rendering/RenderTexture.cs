@@ -21,6 +21,12 @@ public sealed class RenderTexture : IDisposable, IDeviceResource
     public bool HasDepth { get; }
     public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
 
+    /// <summary>
+    /// The depth buffer is a texture that later passes can read (particles drawn at half size test against it); set it
+    /// before the device first draws into this picture.
+    /// </summary>
+    public bool DepthReadable { get; set; }
+
     internal IDisposable? DeviceData { get; set; }
     IDisposable? IDeviceResource.DeviceData { get => DeviceData; set => DeviceData = value; }
 

@@ -39,10 +39,10 @@ public sealed class Shader : INamedAsset
     public static float GetGlobalFloat(string name) => globalFloats.GetValueOrDefault(name);
     public static Vector4 GetGlobalVector(string name) => globalVectors.GetValueOrDefault(name);
 
-    internal static IReadOnlyDictionary<string, float> GlobalFloats => globalFloats;
-    internal static IReadOnlyDictionary<string, Vector4> GlobalVectors => globalVectors;
-    internal static IReadOnlyDictionary<string, Texture> GlobalTextures => globalTextures;
-    internal static IReadOnlyDictionary<string, RenderTexture> GlobalRenderTextures => globalRenderTextures;
+    internal static Dictionary<string, float> GlobalFloats => globalFloats;
+    internal static Dictionary<string, Vector4> GlobalVectors => globalVectors;
+    internal static Dictionary<string, Texture> GlobalTextures => globalTextures;
+    internal static Dictionary<string, RenderTexture> GlobalRenderTextures => globalRenderTextures;
 
     internal static void ClearGlobals()
     {

@@ -34,6 +34,9 @@ public static class SceneManager
         return Open(name, file, mode);
     }
 
+    /// <summary>True while a load started over frames has not finished.</summary>
+    public static bool IsLoading => pending.Count > 0;
+
     /// <summary>Starts a load that reads the file next frame and builds it the frame after.</summary>
     public static SceneLoadOperation LoadOverFrames(string name, SceneLoadMode mode = SceneLoadMode.Single)
     {

@@ -24,13 +24,10 @@ public sealed partial class CarController
     /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras, shown on the HUD.</summary>
     void OnCameraButton()
     {
-        GameplaySounds.Instance?.PlayCamera();
         if (UIPanCamera.Instance is { isPanCameraActive: true } pan) pan.CancelPanCamera();
-        else
-        {
-            TruckCameras.Instance?.IncrementCamera();
-            OnScreenMessageManager.Instance?.ShowCameraNumber();
-        }
+        else TruckCameras.Instance?.IncrementCamera();
+        GameplaySounds.Instance?.PlayCamera();
+        OnScreenMessageManager.Instance?.ShowCameraNumber();
     }
 
     /// <summary>The end-course control pauses the running course.</summary>

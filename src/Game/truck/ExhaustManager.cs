@@ -26,6 +26,14 @@ public sealed class ExhaustManager : Component, IExhaustSmoke
     public int exhaustEmitDelay;
     /// <summary>Emit on every <c>emitDelay</c>-th call.</summary>
     public int emitDelay = 1;
+    /// <summary>
+    /// Puffs fainter than this alpha (idling, light throttle) go out on every <see cref="faintMerge"/>-th emitting call as one
+    /// puff as opaque as that many stacked ones: the same look for a quarter of the blended pixels.
+    /// </summary>
+    public byte faintAlpha = 32;
+    public int faintMerge = 4;
+    /// <summary>Faint emitting calls since the last faint puff.</summary>
+    int faintCalls;
 
     /// <summary>The manager created last; when none is stored (or it was destroyed), found once by a scene search.</summary>
     public static ExhaustManager? Instance => World.Single(ref instance);
@@ -62,27 +70,44 @@ public sealed class ExhaustManager : Component, IExhaustSmoke
     }
 
     /// <summary>The start values of one puff at <paramref name="outlet"/>.</summary>
-    public EmitParams Puff(ExhaustElement outlet, float throttle, Drivetrain drivetrain) => new()
+    public EmitParams Puff(ExhaustElement outlet, float throttle, Drivetrain drivetrain) =>
+        Puff(outlet, throttle, SmokeAlpha(throttle, drivetrain));
+
+    EmitParams Puff(ExhaustElement outlet, float throttle, byte alpha) => new()
     {
         StartSize = outlet.startSize,
         StartSpeed = SmokeSpeed(throttle),
         StartLifetime = SmokeLifetime(throttle),
-        StartColour = smokeColor with { A = SmokeAlpha(throttle, drivetrain) },
+        StartColour = smokeColor with { A = alpha },
     };
 
-    /// <summary>One particle per registered outlet on every <see cref="emitDelay"/>-th call, each from its own outlet.</summary>
+    /// <summary>The alpha of <paramref name="count"/> puffs of <paramref name="alpha"/> blended over each other.</summary>
+    public static byte Stacked(byte alpha, int count) =>
+        (byte)MathF.Round(255f * (1f - MathF.Pow(1f - alpha / 255f, Math.Max(1, count))));
+
+    /// <summary>
+    /// One particle per registered outlet on every <see cref="emitDelay"/>-th call, each from its own outlet; faint puffs
+    /// only on every <see cref="faintMerge"/>-th of those calls, as opaque as the puffs they stand for.
+    /// </summary>
     public void EmitSmoke(float throttle, Drivetrain drivetrain)
     {
         exhaustEmitDelay++;
         if (exhaustEmitDelay < emitDelay) return;
         exhaustEmitDelay = 0;
         if (particles is null) return;
+        byte alpha = SmokeAlpha(throttle, drivetrain);
+        if (alpha < faintAlpha && faintMerge > 1)
+        {
+            if (++faintCalls < faintMerge) return;
+            alpha = Stacked(alpha, faintMerge);
+        }
+        faintCalls = 0;
         foreach (var outlet in exhaustParts)
         {
             // A replaced truck's outlets are gone until the new truck's parts are collected.
             if (!outlet.IsAlive() || outlet.emitLocation is null) continue;
             Transform.SetPositionAndRotation(outlet.emitLocation.Position, outlet.emitLocation.Rotation);
-            particles.Emit(Puff(outlet, throttle, drivetrain), 1);
+            particles.Emit(Puff(outlet, throttle, alpha), 1);
         }
     }
 }

@@ -74,6 +74,9 @@ public sealed partial class MainMenuButtons
         if (stunt) SetupLevel.Instance?.StuntLevel?.SetActive(true);
         ScreenFade.Instance?.FadeOut();
         yield return null;
+        // The Drive button shows after a fixed delay, which a slow level load can outlast: freed before its ground is
+        // built, the truck would fall through the world. The drive start waits under the cover instead.
+        while (SetupLevel.Instance is not { isLevelLoaded: true }) yield return null;
 
         gameplayUI?.SetActive(true);
         MM?.SetActive(false);

@@ -13,7 +13,7 @@ namespace Zandrix.Game.UI;
 /// open, and driving, where the truck is free with the HUD and its own cameras on. Both transitions run over several
 /// frames (<see cref="MainMenuIE"/>, <see cref="DriveIE"/>). The controller enters the garage when it starts.
 /// </summary>
-public sealed partial class MainMenuButtons : Component
+public sealed partial class MainMenuButtons : Component, IMainMenuState
 {
     /// <summary>Seconds before the Drive button (in the garage) or the back button (while driving) shows.</summary>
     public const float ButtonDelay = 1.5f;
@@ -50,6 +50,8 @@ public sealed partial class MainMenuButtons : Component
     /// <summary>The controller; it stays known while its object is off during a drive.</summary>
     public static MainMenuButtons? Instance => World.Single(ref instance);
 
+    bool IMainMenuState.isInMainMenu => isInMainMenu;
+
     protected override void OnCreate() => instance = this;
 
     protected override void OnStart()
@@ -61,6 +63,7 @@ public sealed partial class MainMenuButtons : Component
         else Log.Warning($"MainMenuButtons on \"{Name}\" has no Drive button");
         if (mainMenu?.GetComponent<UiButton>() is { } back) back.Clicked += MainMenu;
         else Log.Warning($"MainMenuButtons on \"{Name}\" has no back-to-garage button");
+        if (offRoadPanel?.GetComponent<UiButton>() is { } note) note.Clicked += Game_Play_Drusk;
         StartSequence(DelayOff(gameplayUI));
         MainMenu();
         LoadStartTutorialState();

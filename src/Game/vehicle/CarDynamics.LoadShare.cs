@@ -8,8 +8,8 @@ public sealed partial class CarDynamics
     float normalForceF, normalForceR;
     float factor1, factor2;
     public float factor;
-    internal float zlocalPosition;
-    float xlocalPosition, ylocalPosition;
+    /// <summary>The marker's local position after the last <see cref="SetCenterOfMass"/>; the aid's centre-of-mass drop starts from it.</summary>
+    public float xlocalPosition, ylocalPosition, zlocalPosition;
     public bool enableForceFeedback;
     public float forceFeedback;
 

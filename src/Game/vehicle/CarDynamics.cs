@@ -27,8 +27,7 @@ public sealed partial class CarDynamics : Component
     Vector3 originalCenterOfMass;
     internal Vector3 deltaCenterOfMass;
 
-    [ContentField]
-    float inertiaFactor = 1f;
+    public float inertiaFactor = 1f;
     public float dampAbsRoadVelo = 8f;
     public bool tirePressureEnabled = true;
     public float airDensity = 1.2041f;

@@ -11,33 +11,26 @@ public sealed partial class Drivetrain
     internal readonly float RPM2angularVelo = 0.10471976f;
 
     public float maxPower = 210f;
-    [ContentField]
-    float maxPowerRPM = 5000f;
+    public float maxPowerRPM = 5000f;
     public float maxTorque = 360f;
-    [ContentField]
-    float maxTorqueRPM = 2500f;
+    public float maxTorqueRPM = 2500f;
     public float minRPM = 1000f, maxRPM = 6000f;
-    [ContentField]
-    float engineInertia = 0.3f;
-    [ContentField]
-    float drivetrainInertia = 0.02f;
-    [ContentField]
-    float engineFrictionFactor = 0.25f;
-    [ContentField]
-    System.Numerics.Vector3 engineOrientation = System.Numerics.Vector3.UnitZ;
+    public float engineInertia = 0.3f;
+    public float drivetrainInertia = 0.02f;
+    public float engineFrictionFactor = 0.25f;
+    public System.Numerics.Vector3 engineOrientation = System.Numerics.Vector3.UnitZ;
     [ContentField]
     float powerMultiplier = 1f, externalMultiplier = 1f;
-    [ContentField]
-    internal bool canStall;
+    public bool canStall;
     public bool startEngine;
+    public bool revLimiter;
     [ContentField]
-    internal bool revLimiter, newRevLimiter = true;
-    [ContentField]
-    float revLimiterTime = 0.1f;
-    internal bool engineTorqueFromFile;
+    internal bool newRevLimiter = true;
+    public float revLimiterTime = 0.1f;
+    public bool engineTorqueFromFile;
     /// <summary>Torque table: column 0 rpm (ascending), column 1 torque; <see cref="torqueRPMValuesLen"/> rows are used.</summary>
     public float[,] torqueRPMValues = new float[0, 2];
-    internal int torqueRPMValuesLen;
+    public int torqueRPMValuesLen;
     public float wheelBumpiness = 0.1f, wheelBumpinessSpeed = 0.2f;
 
     internal float maxPowerAngVel, maxPowerEngineTorque;
@@ -47,7 +40,7 @@ public sealed partial class Drivetrain
     public float idlethrottle;
     float idlethrottleMinRPMDown;
     internal float idleNetTorque;
-    internal float clutchMaxTorque;
+    public float clutchMaxTorque;
 
     public static float Sqr(float x) => x * x;
 

@@ -10,8 +10,7 @@ public sealed partial class Drivetrain
     public int neutral = 1, first, firstReverse;
     public int gear = 1;
     internal int nextGear;
-    [ContentField]
-    float finalDriveRatio = 6.09f;
+    public float finalDriveRatio = 6.09f;
     internal float gearRangeFactor = 1f;
     internal float tireSizeFactor = 1f;
     [ContentField]
@@ -22,12 +21,9 @@ public sealed partial class Drivetrain
     public bool shifter = true;
     public bool automatic = true;
     public bool autoReverse = true;
-    [ContentField]
-    float shiftUpRPM;
-    [ContentField]
-    float shiftDownRPM = 2000f;
-    [ContentField]
-    internal float shiftTime = 0.15f;
+    public float shiftUpRPM;
+    public float shiftDownRPM = 2000f;
+    public float shiftTime = 0.15f;
     [ContentField]
     float amountToDelayNextShift = 0.25f;
     [ContentField]

@@ -31,10 +31,8 @@ public sealed partial class Drivetrain : Component
     public const float LowRangeFactor = 4.5f;
 
     // Clutch settings and state.
-    [ContentField]
-    internal bool autoClutch = true;
-    [ContentField]
-    float engageRPM = 1500f, disengageRPM = 1000f;
+    public bool autoClutch = true;
+    public float engageRPM = 1500f, disengageRPM = 1000f;
     [ContentField]
     float clutchSpeedDiffMax = 50f;
     public Clutch? clutch;
@@ -58,8 +56,7 @@ public sealed partial class Drivetrain : Component
     bool fuel = true;
 
     // Differentials and wheels.
-    [ContentField]
-    internal float differentialLockCoefficient = 80f;
+    public float differentialLockCoefficient = 80f;
     /// <summary>Limit of each wheel's locking impulse; a vehicle's own value.</summary>
     public float lockingTorqueMax;
     internal Wheel[] poweredWheels = Array.Empty<Wheel>();

@@ -37,6 +37,9 @@ public sealed class Level1ContentTests : LevelTest
         Assert.All(scheduler.colliderObjects, o =>
         {
             Assert.True(MeshColliderFromMesh.ColliderMeshOf(o) is { VertexCount: > 0 }, $"{o.Name} has no mesh");
+            // The ground's collision chunks draw nothing: the cells of the grid draw the ground.
+            if (o.Layer != Layers.FromName("Ground") || o.Name.StartsWith("Ramp"))
+                Assert.True(o.GetComponent<MeshRenderer>()?.Mesh is not null, $"{o.Name} draws nothing");
             Assert.Contains(Layers.NameOf(o.Layer), new[] { "Ground", "Rock" });
             Assert.True(o.GetComponent<MeshCollider>()!.TriangleCount > 0);
         });
@@ -61,6 +64,31 @@ public sealed class Level1ContentTests : LevelTest
         var start = LevelManager.Instance!.GetLevelStartingPoint().pos;
         Assert.True(Physics.Raycast(start + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 10f, Layers.Mask("Ground")));
         Assert.Same(dirt, hit.Collider!.SharedMaterial);
+    }
+
+    [Fact]
+    public void The_grid_cuts_the_level_into_cells_each_with_both_details_its_rings_and_the_props_standing_in_it()
+    {
+        LoadLevel1();
+        var grid = GridBaker.Instance!;
+        Assert.Equal(256, grid.cellBakers.Count);
+        Assert.All(grid.cellBakers, cell =>
+        {
+            Assert.NotNull(cell);
+            Assert.True(cell!.GetComponent<BoxCollider>() is { IsTrigger: true });
+            Assert.True(cell.lowLODs.Single() is { Mesh.VertexCount: > 0, CastShadows: false });
+            Assert.True(cell.highLODs[0] is { Mesh.VertexCount: > 0, CastShadows: false });
+            Assert.True(cell.highLODs[0]!.Mesh!.VertexCount > cell.lowLODs[0]!.Mesh!.VertexCount);
+            foreach (var prop in cell.highLODs.Skip(1)) Assert.True(cell.Holds(prop!.Transform.Position with { Y = 0f }), $"{prop.Name} is not in {cell.Name}");
+        });
+        var corner = grid.cellBakers[0]!;
+        var middle = grid.cellBakers[7 * 16 + 7]!;
+        Assert.Equal((3, 5), (corner.nearNeighbors.Count, corner.farNeighbors.Count));
+        Assert.Equal((8, 16), (middle.nearNeighbors.Count, middle.farNeighbors.Count));
+        int props = World.FindAll<MeshRenderer>().Count(r => r.Owner.Layer == Layers.FromName("Rock") || r.Name.StartsWith("Ramp"));
+        Assert.Equal(props, grid.cellBakers.Sum(c => c!.highLODs.Count - 1));
+        var start = LevelManager.Instance!.GetLevelStartingPoint().pos;
+        Assert.True(grid.currentCell!.Holds(start), "the truck entered no cell");
     }
 
     [Fact]

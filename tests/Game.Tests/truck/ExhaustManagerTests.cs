@@ -95,6 +95,26 @@ public class ExhaustManagerTests : WorldTest
         Assert.Equal(puffs, particles.ParticleCount);
     }
 
+    [Theory]
+    // throttle (power share 0.5, multiplier 0.8: alpha 10, 0, 51) → puffs in 8 calls
+    [InlineData(0.1f, 2)]
+    [InlineData(0f, 2)]
+    [InlineData(0.5f, 8)]
+    public void Faint_puffs_go_out_on_every_fourth_call(float throttle, int puffs)
+    {
+        Outlet("Pipe").RegisterExhaust();
+        for (int i = 0; i < 8; i++) manager.EmitSmoke(throttle, drivetrain);
+        Assert.Equal(puffs, particles.ParticleCount);
+    }
+
+    [Theory]
+    [InlineData(10, 4, 38)]
+    [InlineData(0, 4, 0)]
+    [InlineData(200, 1, 200)]
+    [InlineData(255, 4, 255)]
+    public void A_merged_puff_is_as_opaque_as_the_puffs_it_stands_for_stacked(int alpha, int count, int stacked) =>
+        Assert.Equal(stacked, ExhaustManager.Stacked((byte)alpha, count));
+
     [Fact]
     public void A_destroyed_outlet_emits_nothing()
     {

@@ -28,10 +28,13 @@ public class TruckResetTests : LevelTest
         spawn.Run(1f);
         Assert.True(t.Up.Y < -0.5f, "the truck lies on its roof");
         float heading = t.EulerAngles.Y;
+        float pitch = t.EulerAngles.X;
 
         controller.ReadFrame(new DriverInputFrame { ResetDown = true });
         GameLoop.RunFrame(0.02f);
-        Assert.True(t.Up.Y > 0.99f, $"up {t.Up}");
+        // The roll is taken out; the pitch the truck lay at on its roof is kept.
+        Assert.Equal(0f, t.EulerAngles.Z, 2);
+        Assert.Equal(MathF.Cos(pitch * MathF.PI / 180f), t.Up.Y, 2);
         Assert.Equal(heading, t.EulerAngles.Y, 2);
         // Both suspensions clear the ground by the lift asked for, give or take the casts' sphere.
         foreach (var side in new[] { FrontOrRear.Front, FrontOrRear.Rear })

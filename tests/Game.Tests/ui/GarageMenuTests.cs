@@ -208,4 +208,65 @@ public sealed class GarageMenuTests : ProgressTest
         Assert.Equal(1f, panel.Alpha);
         Assert.True(toggle.isGuiOn && toggle.compassBG.ActiveSelf);
     }
+
+    [Fact]
+    public void Z_hides_every_sprite_and_label_of_the_menu_and_shows_them_again()
+    {
+        var menu = new SceneObject("MM");
+        var toggle = menu.AddComponent<TurnOffMenuGUI>();
+        var entry = new SceneObject("Home");
+        entry.Transform.SetParent(menu.Transform);
+        var button = entry.AddComponent<UiButton>();
+        var caption = new SceneObject("Caption");
+        caption.Transform.SetParent(entry.Transform);
+        var label = caption.AddComponent<UiLabel>();
+        Frame();
+
+        InputInjector.PressKey(Key.Z);
+        Frame();
+        Assert.False(button.Enabled || label.Enabled);
+        InputInjector.ReleaseKey(Key.Z);
+        Frame();
+        InputInjector.PressKey(Key.Z);
+        Frame();
+        Assert.True(button.Enabled && label.Enabled && toggle.isGuiOn);
+    }
+
+    /// <summary>A sliding panel with its show (group 0) and hide (group 1) tweens, started visible or hidden.</summary>
+    static UIOnScreenControlTransitions Panel(bool hidden, bool withHolder)
+    {
+        var panel = new SceneObject("Panel");
+        var show = panel.AddComponent<TweenPosition>();
+        show.From = new Vector3(0f, -200f, 0f);
+        show.To = Vector3.Zero;
+        var hide = panel.AddComponent<TweenPosition>();
+        hide.Group = 1;
+        hide.To = new Vector3(0f, -200f, 0f);
+        if (withHolder) new SceneObject(UIOnScreenControlTransitions.HolderName).Transform.SetParent(panel.Transform);
+        var transitions = panel.AddComponent<UIOnScreenControlTransitions>();
+        transitions.isHidden = hidden;
+        Frame();
+        return transitions;
+    }
+
+    [Fact]
+    public void A_panel_slides_out_once_only_when_set_up_visible_and_finds_its_holder()
+    {
+        var hidden = Panel(hidden: true, withHolder: false);
+        Assert.Null(hidden.holder);
+        Assert.Equal((-200f, 0f), (hidden.startingPosition, hidden.endingPosition));
+        Assert.Equal(-200f, hidden.Transform.LocalPosition.Y);
+        hidden.Hide();
+        hidden.Extra();
+        Assert.False(hidden.hide!.Enabled);
+
+        var shown = Panel(hidden: false, withHolder: true);
+        Assert.NotNull(shown.holder);
+        shown.Hide();
+        Assert.True(shown.isHidden && shown.hide!.IsPlaying);
+        GameLoop.RunFrames(30, Dt);
+        Assert.False(shown.hide.IsPlaying);
+        shown.Hide();
+        Assert.False(shown.hide.IsPlaying);
+    }
 }

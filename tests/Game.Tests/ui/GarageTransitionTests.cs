@@ -35,6 +35,8 @@ public sealed class GarageTransitionTests : LevelTest
         Assert.NotNull(SceneManager.Load("MainScene"));
         GameLoop.RunFrames(3);
         Assert.True(Menu().isInMainMenu);
+        // The statistics tell the garage from driving through the controller's state.
+        Assert.True(World.FindFirst<IMainMenuState>() is { isInMainMenu: true });
         AssertParked();
         Assert.True(Body().IsKinematic);
         Assert.False(Menu().gameplayUI!.ActiveSelf);
@@ -90,5 +92,22 @@ public sealed class GarageTransitionTests : LevelTest
         Assert.True(GameLoop.RunUntil(() => Menu().drive!.Owner.ActiveSelf && !Body().IsKinematic, MaxFrames));
 
         Assert.True(Vector3.Distance(MainMenuButtons.FirstDriveCameraOffset, DriveAndCheck()) > 0.1f);
+    }
+
+    [Fact]
+    public void Drive_pressed_while_the_level_still_loads_waits_under_the_cover_with_the_truck_held()
+    {
+        Assert.NotNull(SceneManager.Load("MainScene"));
+        GameLoop.RunFrames(3);
+        Assert.False(SetupLevel.Instance is { isLevelLoaded: true });
+        Menu().Drive();
+        while (SetupLevel.Instance is not { isLevelLoaded: true })
+        {
+            Assert.True(Menu().isInMainMenu);
+            Assert.True(Menu().Loading!.ActiveSelf);
+            Assert.True(Body().IsKinematic);
+            GameLoop.RunFrames(1);
+        }
+        Assert.True(GameLoop.RunUntil(() => !Menu().isInMainMenu && Body().Freeze == FreezeAxes.None, MaxFrames));
     }
 }

@@ -16,6 +16,8 @@ public class CarDynamicsExhaustTests : PhysicsWorldTest
         manager.particles = smoke.AddComponent<ParticleSystem>();
         manager.particles.MaxParticles = 10000;
         manager.lifetime = 100f;
+        // Faint puffs are merged four to one; this counts the steps, so every puff goes out.
+        manager.faintMerge = 1;
         var chassis = TestChassis.Build(new Vector3(0f, 5f, 0f), Quaternion.Identity);
         chassis.Dynamics.SetController("axis");
         var outlet = new SceneObject("Tailpipe").AddComponent<ExhaustElement>();

@@ -18,5 +18,7 @@ public class StepOrderTests
         Assert.Equal(order.Length, order.Distinct().Count());
         Assert.Equal(OrderOf(typeof(CarController)), OrderOf(typeof(DirectControl)));
         Assert.True(VehicleStepOrder.Modifiers > VehicleStepOrder.Body && VehicleStepOrder.Modifiers < 0);
+        Assert.All(new[] { typeof(Arcader), typeof(AerodynamicResistance), typeof(Wing) },
+            t => Assert.Equal(VehicleStepOrder.Modifiers, OrderOf(t)));
     }
 }

@@ -11,7 +11,7 @@ internal sealed partial class GlBillboards
     void DrawSprites(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 right, Vector3 up)
     {
         if (RenderRegistry.Sprites.Count == 0) return;
-        var material = spriteMaterial ??= DefaultMaterial("Sprites");
+        var material = spriteMaterial ??= DefaultMaterial("Unlit", "Sprites");
         foreach (var sprite in RenderRegistry.Sprites)
         {
             if ((camera.CullingMask & (1 << sprite.Owner.Layer)) == 0) continue;
@@ -19,7 +19,7 @@ internal sealed partial class GlBillboards
             var r = right * (sprite.Size.X * scale.X * 0.5f);
             var u = up * (sprite.Size.Y * scale.Y * 0.5f);
             var p = sprite.Transform.Position;
-            Begin(materials, material, frame, sprite.Texture);
+            Begin(materials, material, frame, sprite.Texture, null);
             var c = GlDevice.ToRaylib(sprite.Colour);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Corner(p - r - u, 0, 1);
@@ -37,7 +37,7 @@ internal sealed partial class GlBillboards
     void DrawLabels(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 right, Vector3 up)
     {
         if (RenderRegistry.Labels.Count == 0) return;
-        var material = labelMaterial ??= DefaultMaterial("Labels");
+        var material = labelMaterial ??= DefaultMaterial("Unlit", "Labels");
         var forward = Vector3.Cross(right, up);
         foreach (var label in RenderRegistry.Labels)
         {

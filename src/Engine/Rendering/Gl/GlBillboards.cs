@@ -3,13 +3,22 @@ using Raylib_cs;
 
 namespace Zandrix.Engine;
 
+/// <summary>The depth picture that particles drawn at another size are tested against, pixel by pixel.</summary>
+internal readonly record struct SceneDepth(uint Texture, int Width, int Height);
+
 /// <summary>Particles, ribbons, world sprites and labels, rebuilt for each camera as quads in Raylib's batch, drawn without writing depth.</summary>
 internal sealed partial class GlBillboards(GlDevice device)
 {
+    const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0, Add = 0x8006;
+
     Material? particleMaterial;
     Material? ribbonMaterial;
 
-    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
+    /// <summary>
+    /// Particles and ribbons of this camera; with a <paramref name="depth"/> only the particles, each pixel tested against
+    /// that depth, into a cleared picture that keeps premultiplied colour and coverage for laying over later.
+    /// </summary>
+    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats, SceneDepth? depth = null)
     {
         if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
@@ -18,18 +27,23 @@ internal sealed partial class GlBillboards(GlDevice device)
         foreach (var system in RenderRegistry.ParticleSystems)
         {
             if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
-            var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles"));
-            Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot);
+            var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles", "Particles"));
+            Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot, depth);
             // The batch draws with vertex colours only, so the material's colour tints each particle here.
             var tint = material.Colour;
+            stats.ParticlesLive += system.ParticleCount;
             foreach (ref readonly var p in system.Alive)
             {
+                // A quad that would blend nothing in costs a screenful of pixels on a software device: leave it out.
+                byte alpha = (byte)(p.Colour.A * tint.A * system.FadeOf(p));
+                if (alpha == 0) continue;
+                stats.ParticlesDrawn++;
                 float half = p.Size * 0.5f;
                 float angle = p.Rotation * Angles.Deg2Rad;
                 var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
                 var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
                 var c = p.Colour;
-                Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), (byte)(c.A * tint.A * system.FadeOf(p)));
+                Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), alpha);
                 Corner(p.Position - r - u, 0, 1);
                 Corner(p.Position + r - u, 1, 1);
                 Corner(p.Position + r + u, 1, 0);
@@ -37,11 +51,16 @@ internal sealed partial class GlBillboards(GlDevice device)
             }
             End();
         }
+        if (depth is not null)
+        {
+            Rlgl.EnableBackfaceCulling();
+            return;
+        }
         foreach (var ribbon in RenderRegistry.Ribbons)
         {
             if (ribbon.PositionCount < 2 || (camera.CullingMask & (1 << ribbon.Owner.Layer)) == 0) continue;
-            var material = ribbon.Material ?? (ribbonMaterial ??= DefaultMaterial("Ribbons"));
-            Begin(materials, material, frame, material.MainTexture);
+            var material = ribbon.Material ?? (ribbonMaterial ??= DefaultMaterial("Unlit", "Ribbons"));
+            Begin(materials, material, frame, material.MainTexture, null);
             DrawRibbon(ribbon, eye);
             End();
         }
@@ -74,12 +93,26 @@ internal sealed partial class GlBillboards(GlDevice device)
         }
     }
 
-    static void Begin(GlMaterials materials, Material material, FrameUniforms frame, Texture? texture)
+    static void Begin(GlMaterials materials, Material material, FrameUniforms frame, Texture? texture, SceneDepth? depth)
     {
         var program = materials.Bind(material, Matrix4x4.Identity, frame, receiveShadows: false);
         GlMaterials.Unbind();
         Raylib.BeginShaderMode(program.Native);
-        Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        bool additive = material.Blend == BlendMode.Additive;
+        // A program keeps its uniforms, so the depth test is switched off again explicitly for full-size drawing.
+        Rlgl.EnableShader(program.Id);
+        program.SetFloat("useSceneDepth", depth is null ? 0f : 1f);
+        if (depth is { } d)
+        {
+            program.SetVector("sceneDepthSize", new Vector2(d.Width, d.Height));
+            program.SetTexture("sceneDepth", 5, d.Texture);
+            Rlgl.ActiveTextureSlot(0);
+            // Colour as usual; coverage adds up as 1 - (1 - a)(1 - b), additive light adds none.
+            if (additive) Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, Add, Add);
+            else Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
+            Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        }
+        else Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         Rlgl.SetTexture(GlTexture.IdOf(texture));
         Rlgl.Begin(DrawMode.Quads);
     }
@@ -99,6 +132,6 @@ internal sealed partial class GlBillboards(GlDevice device)
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
 
-    static Material DefaultMaterial(string name) =>
-        new(Shader.Find("Unlit"), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
+    static Material DefaultMaterial(string shader, string name) =>
+        new(Shader.Find(shader), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
 }

@@ -33,8 +33,13 @@ internal static class GlBlit
         int slot = 1;
         foreach (var (name, texture) in material.Textures)
             if (name != Material.MainTextureName && program.Has(name)) program.SetTexture(name, slot++, GlTexture.IdOf(texture));
+        foreach (var (name, rt) in material.RenderTextures)
+            if (program.Has(name) && rt != target) program.SetTexture(name, slot++, GlRenderTarget.Of(rt).Native.Texture.Id);
         foreach (var (name, rt) in Shader.GlobalRenderTextures)
             if (program.Has(name) && rt != target) program.SetTexture(name, slot++, GlRenderTarget.Of(rt).Native.Texture.Id);
+        // The depth of the source, where it is readable, for passes that blur by distance.
+        if (source is not null && program.Has("sourceDepth") && GlRenderTarget.Of(source).DepthTexture is var depth and not 0)
+            program.SetTexture("sourceDepth", slot++, depth);
         Rlgl.ActiveTextureSlot(0);
         Rlgl.SetTexture(sourceId);
         Rlgl.Begin(DrawMode.Quads);

@@ -1,13 +1,40 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Zandrix.Engine;
 
 /// <summary>One camera's picture: clear, opaque renderers, particles and ribbons, then transparent renderers back to front.</summary>
-internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboards)
+internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboards, FrameStats stats, GlDevice device)
 {
     readonly FrameUniforms frame = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
+    readonly List<OpaqueDraw> opaque = new();
+    /// <summary>The target whose particles go through the half-size picture in this camera's drawing, or null.</summary>
+    RenderTexture? halfResolution;
+    RenderTexture? particlePicture;
+    Material? particleComposite;
+
+    /// <summary>One opaque submesh to draw, with the distance from the eye to its bounds.</summary>
+    readonly record struct OpaqueDraw(MeshRenderer Renderer, int Submesh, Material Material, int MaterialKey, float Distance);
+
+    /// <summary>
+    /// Lower queues first (the ground's queue is later: what stands on it hides ground pixels before they are shaded); within
+    /// a queue one material at a time, so its values are set once, and nearest first, so the depth test drops hidden pixels.
+    /// </summary>
+    static readonly Comparison<OpaqueDraw> OpaqueOrder = (a, b) =>
+    {
+        int c = a.Material.RenderQueue.CompareTo(b.Material.RenderQueue);
+        if (c != 0) return c;
+        c = a.MaterialKey.CompareTo(b.MaterialKey);
+        return c != 0 ? c : a.Distance.CompareTo(b.Distance);
+    };
+
+    static readonly Comparison<(MeshRenderer renderer, float distance)> TransparentOrder = (a, b) =>
+    {
+        int byQueue = QueueOf(a.renderer).CompareTo(QueueOf(b.renderer));
+        return byQueue != 0 ? byQueue : b.distance.CompareTo(a.distance);
+    };
 
     /// <summary>Faces of a cubemap in OpenGL's order (+x, -x, +y, -y, +z, -z), each with OpenGL's up vector for that face.</summary>
     static readonly (Vector3 forward, Vector3 up)[] CubeFaces =
@@ -17,18 +44,28 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         (Vector3.UnitZ, -Vector3.UnitY), (-Vector3.UnitZ, -Vector3.UnitY),
     };
 
-    public void Render(Camera camera, RenderTexture? target, ShadowResult shadow)
+    /// <summary>Draws the camera's picture; false when it draws nothing at all (no layers and no clear), as a camera kept only for its events.</summary>
+    public bool Render(Camera camera, RenderTexture? target, ShadowResult shadow)
     {
         camera.RaiseBeforeRender();
+        if (camera.CullingMask == 0 && camera.Clear == CameraClear.Nothing)
+        {
+            camera.RaiseAfterRender();
+            return false;
+        }
         Rlgl.DrawRenderBatchActive();
         if (target is not null) Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
         Clear(camera);
-        int width = target?.Width ?? Raylib.GetScreenWidth();
-        int height = target?.Height ?? Raylib.GetScreenHeight();
+        bool stretched = camera.TargetStretchedToScreen && target == camera.TargetTexture;
+        int width = target is not null && !stretched ? target.Width : Raylib.GetScreenWidth();
+        int height = target is not null && !stretched ? target.Height : Raylib.GetScreenHeight();
         var projection = GlFrame.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
+        halfResolution = camera.HalfResolutionParticles && target is { DepthReadable: true } ? target : null;
         Draw(camera, camera.ViewMatrix, projection, camera.Transform.Position, shadow);
+        halfResolution = null;
         if (target is not null) Raylib.EndTextureMode();
         camera.RaiseAfterRender();
+        return true;
     }
 
     /// <summary>
@@ -95,6 +132,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         var frustum = new Frustum(frame.ViewProjection);
         float cullScale = QualitySettings.Tier.CullDistanceScale;
         transparent.Clear();
+        opaque.Clear();
         Rlgl.DisableColorBlend();
         foreach (var renderer in RenderRegistry.Renderers)
         {
@@ -104,30 +142,32 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
             int layer = renderer.Owner.Layer;
             float limit = camera.CullDistanceOf(layer);
             if (camera.LayerCullDistances[layer] > 0f) limit *= cullScale;
-            if (bounds.Distance(eye) > limit) continue;
+            float distance = bounds.Distance(eye);
+            if (distance > limit) continue;
             bool anyTransparent = false;
             for (int s = 0; s < renderer.Mesh.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
             {
                 var material = renderer.SharedMaterials[s];
                 if (material is null) continue;
                 if (material.IsTransparent) anyTransparent = true;
-                else DrawSubmesh(renderer.Mesh, s, material, renderer.Transform.LocalToWorld, renderer.ReceiveShadows);
+                else opaque.Add(new OpaqueDraw(renderer, s, material, RuntimeHelpers.GetHashCode(material), distance));
             }
             if (anyTransparent) transparent.Add((renderer, Vector3.DistanceSquared(bounds.Centre, eye)));
         }
+        opaque.Sort(OpaqueOrder);
+        DrawOpaque();
         foreach (var (mesh, transform, material, layer) in Graphics.ImmediateDraws)
             if ((camera.CullingMask & (1 << layer)) != 0 && !material.IsTransparent)
                 for (int s = 0; s < mesh.SubMeshCount; s++) DrawSubmesh(mesh, s, material, transform, true);
         Rlgl.EnableColorBlend();
+        stats.OpaqueMs += device.Mark();
 
         Rlgl.DisableDepthMask();
-        billboards.Draw(camera, frame, materials, eye);
+        if (halfResolution is not null) DrawParticlesAtHalfSize(camera, halfResolution, eye);
+        else billboards.Draw(camera, frame, materials, eye, stats);
+        stats.ParticleMs += device.Mark();
         // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
-        transparent.Sort((a, b) =>
-        {
-            int byQueue = QueueOf(a.renderer).CompareTo(QueueOf(b.renderer));
-            return byQueue != 0 ? byQueue : b.distance.CompareTo(a.distance);
-        });
+        transparent.Sort(TransparentOrder);
         foreach (var (renderer, _) in transparent)
             for (int s = 0; s < renderer.Mesh!.SubMeshCount && s < renderer.SharedMaterials.Length; s++)
                 if (renderer.SharedMaterials[s] is { IsTransparent: true } material)
@@ -135,9 +175,75 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.EnableDepthMask();
 
         Rlgl.DrawRenderBatchActive();
+        stats.TransparentMs += device.Mark();
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    /// <summary>
+    /// Particles into a picture of half the target's size, each pixel tested against the target's depth, then laid over the
+    /// target. Smoke covers much of the screen in soft quads, so a quarter of the pixels looks the same and costs a quarter.
+    /// The picture keeps premultiplied colour and coverage, so laying it over is one blend.
+    /// </summary>
+    void DrawParticlesAtHalfSize(Camera camera, RenderTexture target, Vector3 eye)
+    {
+        int w = Math.Max(1, target.Width / 2), h = Math.Max(1, target.Height / 2);
+        if (particlePicture is null || particlePicture.Width != w || particlePicture.Height != h)
+        {
+            particlePicture?.Dispose();
+            particlePicture = new RenderTexture(w, h, depth: false, "Particles at half size");
+        }
+        var sceneDepth = GlRenderTarget.Of(target).DepthTexture;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+        Raylib.BeginTextureMode(GlRenderTarget.Of(particlePicture).Native);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
+        billboards.Draw(camera, frame, materials, eye, stats, new SceneDepth(sceneDepth, w, h));
+        Rlgl.DrawRenderBatchActive();
+        Raylib.EndTextureMode();
+
+        Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
+        particleComposite ??= new Material(Shader.Find("Blit"), "Particle composite") { Blend = BlendMode.Alpha };
+        Rlgl.SetBlendFactors(1, 0x0303, 0x8006);
+        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
+        GlBlit.Draw(materials, particlePicture, null, particleComposite);
+        Raylib.EndBlendMode();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
+        Rlgl.EnableDepthTest();
+    }
+
+    /// <summary>The sorted opaque draws, binding each material once for its run of draws.</summary>
+    void DrawOpaque()
+    {
+        Material? bound = null;
+        GlProgram? program = null;
+        foreach (var draw in opaque)
+        {
+            if (GlMesh.Of(draw.Renderer.Mesh!) is not { } gl) continue;
+            if (!ReferenceEquals(draw.Material, bound))
+            {
+                if (bound is not null) EndOpaqueMaterial(bound);
+                bound = draw.Material;
+                if (bound.DoubleSided) Rlgl.DisableBackfaceCulling();
+                program = materials.BindMaterial(bound, frame);
+            }
+            GlMaterials.SetObject(program!, draw.Renderer.Transform.LocalToWorld, frame, draw.Renderer.ReceiveShadows);
+            stats.MainTriangles += gl.Draw(draw.Submesh);
+            stats.MainDraws++;
+        }
+        if (bound is not null) EndOpaqueMaterial(bound);
+    }
+
+    static void EndOpaqueMaterial(Material material)
+    {
+        GlMaterials.Unbind();
+        if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
     }
 
     void DrawSubmesh(Mesh mesh, int submesh, Material material, Matrix4x4 model, bool receiveShadows)
@@ -146,7 +252,8 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         if (material.IsTransparent) Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         materials.Bind(material, model, frame, receiveShadows);
-        gl.Draw(submesh);
+        stats.MainTriangles += gl.Draw(submesh);
+        stats.MainDraws++;
         GlMaterials.Unbind();
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         if (material.IsTransparent) Raylib.EndBlendMode();

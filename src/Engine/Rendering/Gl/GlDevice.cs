@@ -15,14 +15,17 @@ internal sealed class GlDevice : IDisposable
     readonly GlBillboards billboards;
     readonly Dictionary<Font, (Raylib_cs.Font font, int size)> fonts = new();
     RenderTexture? scaledScene;
+    readonly FrameStats stats = new();
+    readonly List<Camera> cameras = new();
+    readonly System.Diagnostics.Stopwatch passClock = new();
     int appliedFrameRate = int.MinValue;
     bool? appliedVSync;
 
     public GlDevice()
     {
         billboards = new GlBillboards(this);
-        cameraPass = new GlCameraPass(materials, billboards);
-        shadowPass = new GlShadowPass(materials);
+        cameraPass = new GlCameraPass(materials, billboards, stats, this);
+        shadowPass = new GlShadowPass(materials, stats);
         UiPainter = new GlUiPainter(this);
     }
 
@@ -31,6 +34,23 @@ internal sealed class GlDevice : IDisposable
     public int WindowWidth => Raylib.GetScreenWidth();
     public int WindowHeight => Raylib.GetScreenHeight();
     public int RefreshRate => Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
+
+    /// <summary>The counters of the last presented frame.</summary>
+    public FrameStats LastStats { get; } = new();
+
+    /// <summary>While on, each pass ends with the device finished and its time is kept (slower: no overlap).</summary>
+    public bool ProfilePasses { get; set; }
+
+    /// <summary>Milliseconds since the last mark, with the device's queued work finished first while profiling.</summary>
+    internal double Mark()
+    {
+        if (!ProfilePasses) return 0;
+        Rlgl.DrawRenderBatchActive();
+        GlSync.Finish();
+        double ms = passClock.Elapsed.TotalMilliseconds;
+        passClock.Restart();
+        return ms;
+    }
 
     /// <summary>True between the start of the frame's drawing and the window's present.</summary>
     public bool FrameOpen { get; private set; }
@@ -42,11 +62,14 @@ internal sealed class GlDevice : IDisposable
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(RenderSettings.SkyColour));
         FrameOpen = true;
+        stats.Clear();
     }
 
     public void EndFrame()
     {
         BeginFrame();
+        stats.InterfaceMs = Mark();
+        stats.CopyTo(LastStats);
         Raylib.EndDrawing();
         FrameOpen = false;
     }
@@ -67,6 +90,7 @@ internal sealed class GlDevice : IDisposable
 
     public void UploadMesh(Mesh mesh)
     {
+        stats.Uploads++;
         if (mesh.DeviceData is GlMesh gl) gl.Upload(mesh);
         else GlMesh.Of(mesh);
     }
@@ -88,12 +112,16 @@ internal sealed class GlDevice : IDisposable
             sceneTarget = scaledScene;
         }
 
-        var cameras = Camera.AllInDrawOrder;
+        Camera.CollectInDrawOrder(cameras);
         var shadowCamera = Camera.Main ?? (cameras.Count > 0 ? cameras[0] : null);
+        Mark();
         var shadow = shadowCamera is null ? default : shadowPass.Render(shadowCamera);
+        stats.ShadowMs = Mark();
+        bool sceneDrawn = false;
         foreach (var camera in cameras)
-            cameraPass.Render(camera, camera.TargetTexture ?? sceneTarget, shadow);
-        if (sceneTarget is not null) Blit(sceneTarget, null, null);
+            if (cameraPass.Render(camera, camera.TargetTexture ?? sceneTarget, shadow) && camera.TargetTexture is null) sceneDrawn = true;
+        if (sceneTarget is not null && sceneDrawn) Blit(sceneTarget, null, null);
+        stats.CompositeMs += Mark();
     }
 
     /// <summary>Draws the six faces now, with this frame's shadow map (or the last one drawn).</summary>

@@ -48,6 +48,17 @@ internal sealed class GlMaterials
     /// <summary>Makes the material's program current with every uniform of this draw set; returns it.</summary>
     public GlProgram Bind(Material material, Matrix4x4 model, FrameUniforms frame, bool receiveShadows)
     {
+        var program = BindMaterial(material, frame);
+        SetObject(program, model, frame, receiveShadows);
+        return program;
+    }
+
+    /// <summary>
+    /// Makes the material's program current with the frame's and the material's uniforms and textures; the draws that
+    /// follow with the same material only set their own object's values (<see cref="SetObject"/>).
+    /// </summary>
+    public GlProgram BindMaterial(Material material, FrameUniforms frame)
+    {
         var program = ProgramOf(material.Shader);
         Rlgl.EnableShader(program.Id);
         if (!stamps.TryGetValue(program, out int stamp) || stamp != frame.Stamp)
@@ -55,21 +66,12 @@ internal sealed class GlMaterials
             stamps[program] = frame.Stamp;
             SetFrame(program, frame);
         }
-        program.SetMatrix("mvp", model * frame.ViewProjection);
-        program.SetMatrix("matModel", model);
-        if (program.Has("matNormal"))
-        {
-            Matrix4x4.Invert(model, out var inverse);
-            program.SetMatrix("matNormal", Matrix4x4.Transpose(inverse));
-        }
         program.SetColour("colDiffuse", material.Colour);
         var s = material.MainTextureScale;
         var o = material.MainTextureOffset;
         program.SetVector("texTransform", new Vector4(s.X, s.Y, o.X, o.Y));
         program.SetTexture("texture0", 0, GlTexture.IdOf(material.MainTexture));
         BindSharedTextures(program, frame);
-        var shadow = frame.ShadowParams;
-        program.SetVector("shadowParams", receiveShadows ? shadow : shadow with { W = 0 });
 
         int slot = 1;
         foreach (var (name, texture) in material.Textures)
@@ -83,6 +85,20 @@ internal sealed class GlMaterials
         foreach (var (name, value) in material.Colours)
             if (name != Material.MainColourName) program.SetColour(name, value);
         return program;
+    }
+
+    /// <summary>One object's matrices and whether it takes the shadow map, on the program its material bound.</summary>
+    public static void SetObject(GlProgram program, Matrix4x4 model, FrameUniforms frame, bool receiveShadows)
+    {
+        program.SetMatrix("mvp", model * frame.ViewProjection);
+        program.SetMatrix("matModel", model);
+        if (program.Has("matNormal"))
+        {
+            Matrix4x4.Invert(model, out var inverse);
+            program.SetMatrix("matNormal", Matrix4x4.Transpose(inverse));
+        }
+        var shadow = frame.ShadowParams;
+        program.SetVector("shadowParams", receiveShadows ? shadow : shadow with { W = 0 });
     }
 
     static void SetFrame(GlProgram program, FrameUniforms frame)

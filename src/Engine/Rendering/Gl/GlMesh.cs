@@ -51,16 +51,19 @@ internal sealed unsafe class GlMesh : IDisposable
         for (int p = 0; p < layout.Count; p++) Refill(mesh, layout[p], pieces[p], update: true);
     }
 
-    /// <summary>Draws one submesh with whatever program and uniforms the caller has set up.</summary>
-    public void Draw(int submesh)
+    /// <summary>Draws one submesh with whatever program and uniforms the caller has set up; returns the triangles drawn.</summary>
+    public int Draw(int submesh)
     {
+        int indices = 0;
         foreach (var piece in pieces)
         {
             if (submesh >= piece.SubmeshCount.Length || piece.SubmeshCount[submesh] == 0) continue;
             if (!Rlgl.EnableVertexArray(piece.Native.VaoId)) continue;
             Rlgl.DrawVertexArrayElements(piece.SubmeshStart[submesh], piece.SubmeshCount[submesh], null);
             Rlgl.DisableVertexArray();
+            indices += piece.SubmeshCount[submesh];
         }
+        return indices / 3;
     }
 
     Piece Create(Mesh mesh, MeshPiece layout)

@@ -10,9 +10,10 @@ internal readonly record struct ShadowResult(uint Texture, Matrix4x4 LightViewPr
 /// The sun's shadow map: a square orthographic view along the sun over a sphere in front of the main camera, as deep as the
 /// quality's shadow distance. Its centre snaps to whole texels so shadow edges do not crawl as the camera moves.
 /// </summary>
-internal sealed class GlShadowPass(GlMaterials materials) : IDisposable
+internal sealed class GlShadowPass(GlMaterials materials, FrameStats stats) : IDisposable
 {
     GlShadowMap? map;
+    Shader? depthShader;
 
     public ShadowResult Last { get; private set; }
 
@@ -21,7 +22,7 @@ internal sealed class GlShadowPass(GlMaterials materials) : IDisposable
         Last = default;
         var sun = Light.Sun;
         if (sun is null || sun.Shadows == ShadowMode.None || !QualitySettings.Shadows || QualitySettings.ShadowDistance <= 0f) return Last;
-        var depthShader = Shader.Find("Depth");
+        depthShader ??= Shader.Find("Depth");
         if (depthShader is null) return Last;
 
         int size = QualitySettings.Tier.ShadowMapSize;
@@ -67,7 +68,11 @@ internal sealed class GlShadowPass(GlMaterials materials) : IDisposable
             if (!frustum.Intersects(renderer.WorldBounds)) continue;
             program.SetMatrix("mvp", renderer.Transform.LocalToWorld * viewProjection);
             for (int s = 0; s < renderer.Mesh.SubMeshCount; s++)
-                if (s < renderer.SharedMaterials.Length && renderer.SharedMaterials[s] is { IsTransparent: false }) mesh.Draw(s);
+                if (s < renderer.SharedMaterials.Length && renderer.SharedMaterials[s] is { IsTransparent: false })
+                {
+                    stats.ShadowTriangles += mesh.Draw(s);
+                    stats.ShadowDraws++;
+                }
         }
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();

@@ -58,24 +58,62 @@ internal sealed unsafe class GlTexture : IDisposable
 internal sealed class GlRenderTarget : IDisposable
 {
     public RenderTexture2D Native;
+    readonly bool ownFramebuffer;
 
-    GlRenderTarget(RenderTexture2D native) => Native = native;
+    GlRenderTarget(RenderTexture2D native, bool ownFramebuffer)
+    {
+        Native = native;
+        this.ownFramebuffer = ownFramebuffer;
+    }
+
+    /// <summary>The depth texture, 0 unless the picture's depth is readable.</summary>
+    public uint DepthTexture => ownFramebuffer ? Native.Depth.Id : 0;
 
     public static GlRenderTarget Of(RenderTexture texture)
     {
         if (texture.DeviceData is GlRenderTarget existing) return existing;
-        var native = Raylib.LoadRenderTexture(texture.Width, texture.Height);
+        bool readable = texture.DepthReadable;
+        var native = readable ? WithDepthTexture(texture.Width, texture.Height) : Raylib.LoadRenderTexture(texture.Width, texture.Height);
         Raylib.SetTextureFilter(native.Texture, texture.Filter == TextureFilter.Point ? Raylib_cs.TextureFilter.Point : Raylib_cs.TextureFilter.Bilinear);
         Raylib.SetTextureWrap(native.Texture, Raylib_cs.TextureWrap.Clamp);
-        var target = new GlRenderTarget(native);
+        var target = new GlRenderTarget(native, readable);
         texture.DeviceData = target;
         DeviceResources.Track(texture);
         return target;
     }
 
+    /// <summary>As Raylib's render texture, but with the depth in a texture instead of a render buffer.</summary>
+    static RenderTexture2D WithDepthTexture(int width, int height)
+    {
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.EnableFramebuffer(framebuffer);
+        uint colour;
+        unsafe { colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1); }
+        uint depth = Rlgl.LoadTextureDepth(width, height, false);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        Rlgl.FramebufferAttach(framebuffer, depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (!Rlgl.FramebufferComplete(framebuffer)) Log.Error($"The {width}x{height} picture with a readable depth could not be made");
+        Rlgl.DisableFramebuffer();
+        return new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+            Depth = new Texture2D { Id = depth, Width = width, Height = height, Mipmaps = 1, Format = (PixelFormat)19 },
+        };
+    }
+
     public void Dispose()
     {
-        if (Native.Id != 0) Raylib.UnloadRenderTexture(Native);
+        if (Native.Id != 0)
+        {
+            if (ownFramebuffer)
+            {
+                Rlgl.UnloadTexture(Native.Texture.Id);
+                Rlgl.UnloadTexture(Native.Depth.Id);
+                Rlgl.UnloadFramebuffer(Native.Id);
+            }
+            else Raylib.UnloadRenderTexture(Native);
+        }
         Native = default;
     }
 }

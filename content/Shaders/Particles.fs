@@ -1,0 +1,21 @@
+#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+in float fragFog;
+
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform vec3 fogColour;
+// Drawn into a picture of another size than the scene's, the depth test is made here against the scene's depth picture.
+uniform float useSceneDepth;
+uniform sampler2D sceneDepth;
+uniform vec2 sceneDepthSize;
+
+out vec4 finalColor;
+
+void main()
+{
+    if (useSceneDepth > 0.5 && gl_FragCoord.z > texture(sceneDepth, gl_FragCoord.xy / sceneDepthSize).r) discard;
+    vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+    finalColor = vec4(mix(fogColour, c.rgb, fragFog), c.a);
+}
