@@ -40,6 +40,8 @@ public partial class LevelManager
         if (body is not null) body.IsKinematic = true;
         yield return null;
         StartSequence(HoldTruck(truck));
+        // The truck page shows the spawned truck's lock state at once, so the Drive button knows it while the level loads.
+        TruckSelectionGUI.Instance?.SetupGUI();
     }
 
     /// <summary>
@@ -55,7 +57,6 @@ public partial class LevelManager
         else Log.Warning("Truck hold: no main menu entries to tell that the truck is let go");
         if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
         truck.SetActive(true);
-        TruckSelectionGUI.Instance?.SetupGUI();
     }
 
     /// <summary>The truck first stands on the level's start point; the garage then parks it under its camera rig.</summary>

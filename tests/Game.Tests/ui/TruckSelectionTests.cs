@@ -51,7 +51,8 @@ public sealed class TruckSelectionTests : LevelTest
         Assert.Equal(42, (int)body.Freeze);
         Assert.NotEmpty(page.activeRenderers);
         Assert.All(page.activeRenderers, r => Assert.False(r.Enabled));
-        var meshes = page.activeRenderers.Select(r => r.Mesh!).Where(m => m.Name.StartsWith("Bouncer/")).ToList();
+        // The shared meshes the new truck draws (dentable bodies draw copies of their own).
+        var meshes = page.activeRenderers.Select(r => r.Mesh!).Where(m => m.Name.StartsWith("Bouncer/") && ReferenceEquals(m, Mesh.Load(m.Name))).ToList();
         Assert.NotEmpty(meshes);
 
         page.Right();
@@ -146,5 +147,89 @@ public sealed class TruckSelectionTests : LevelTest
         Assert.Equal(15000, MoneyManager.CurrentMoney);
         GameLoop.RunFrames(90);
         Assert.False(page.GiveCustomizationReward!.ActiveSelf);
+    }
+
+    static string[] Events()
+    {
+        string log = Path.Combine(Preferences.Folder, FileAnalytics.FileName);
+        return File.Exists(log) ? File.ReadAllLines(log) : [];
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_loan_unlocks_the_truck_on_show_before_the_video_whatever_it_ends_with_and_the_garage_takes_it_back(bool watch)
+    {
+        string log = Path.Combine(Preferences.Folder, FileAnalytics.FileName);
+        if (File.Exists(log)) File.Delete(log);
+        LaunchIntoGarage();
+        var page = Page();
+        page.Left();
+        RunLoad();
+        var ads = World.GetSystem<OverlayAds>()!;
+
+        // Loans closed: only the notice.
+        Preferences.SetInt(TruckSelectionGUI.AdLoansKey, 1);
+        page.WatchAds_UnlockTruck();
+        Assert.True(page.Internet!.ActiveSelf);
+        Assert.False(SaveManager.IsTruckUnlocked("Screamin"));
+
+        Preferences.SetInt(TruckSelectionGUI.AdLoansKey, 0);
+        page.WatchAds_UnlockTruck();
+        Assert.True(SaveManager.IsTruckUnlocked("Screamin"));
+        Assert.Equal("Screamin", Preferences.GetString(TruckSelectionGUI.LentTruckKey));
+        Assert.Equal("Screamin", SaveManager.GetCurrentTruck());
+        Assert.Equal(OverlayAds.FullScreen.RewardedVideo, ads.Showing);
+        Assert.Equal(0f, GameTime.TimeScale);
+        if (watch) GameLoop.RunUntil(() => ads.Showing == OverlayAds.FullScreen.None, MaxFrames);
+        else ads.Dismiss();
+        GameLoop.RunFrames(2);
+        Assert.True(SaveManager.IsTruckUnlocked("Screamin"));
+        Assert.Equal(1f, GameTime.TimeScale);
+
+        // The drive starts on the lent truck; the way back locks it again and loads the default truck.
+        MainMenuButtons.Instance!.Drive();
+        Assert.True(GameLoop.RunUntil(() => MainMenuButtons.Instance.mainMenu!.ActiveSelf, MaxFrames));
+        MainMenuButtons.Instance.MainMenu();
+        Assert.False(SaveManager.IsTruckUnlocked("Screamin"));
+        Assert.Equal("", Preferences.GetString(TruckSelectionGUI.LentTruckKey));
+        // The way back shows the interstitial loaded at start-up; the game waits until it is closed.
+        Assert.Equal(OverlayAds.FullScreen.Interstitial, ads.Showing);
+        GameLoop.RunFrames((int)(OverlayAds.InterstitialCloseDelay / 0.02f) + 2, 0.02f);
+        ads.Dismiss();
+        RunLoad();
+        Assert.Equal("Zivavor4", TruckMainSlave.Instance!.Name);
+
+        var events = Events();
+        Assert.Contains(events, l => l.Contains("\"event\":\"UnlockTruckByWatchAd\""));
+        Assert.Contains(events, l => l.Contains("\"event\":\"StartGame\""));
+        Assert.Equal(2, events.Count(l => l.Contains("\"event\":\"BackFromGamePlay\"")));
+    }
+
+    [Fact]
+    public void A_locked_truck_does_not_drive_and_a_buy_is_recorded_with_the_truck_in_the_garage()
+    {
+        string log = Path.Combine(Preferences.Folder, FileAnalytics.FileName);
+        if (File.Exists(log)) File.Delete(log);
+        LaunchIntoGarage();
+        var page = Page();
+        page.Right();
+        RunLoad();
+        MainMenuButtons.Instance!.Drive();
+        Assert.True(page.substanceIsProcessing);
+        RunLoad();
+        Assert.True(MainMenuButtons.Instance.isInMainMenu);
+        Assert.Equal("Zivavor4", TruckMainSlave.Instance!.Name);
+
+        page.Right();
+        RunLoad();
+        Preferences.SetInt(MoneyManager.MoneyKey, 0);
+        page.BUY();
+        Preferences.SetInt(MoneyManager.MoneyKey, 12000);
+        page.BUY();
+        var events = Events();
+        Assert.Contains(events, l => l.Contains("\"event\":\"ClickBuyWithZeroCoins\""));
+        Assert.Contains(events, l => l.Contains("\"event\":\"BuyTruck\",\"params\":{\"InGarage\":\"Bouncer\"}"));
+        Assert.DoesNotContain(events, l => l.Contains("\"event\":\"StartGame\""));
     }
 }
