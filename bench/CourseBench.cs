@@ -26,12 +26,7 @@ public static class CourseBench
 
     public static void Run()
     {
-        World.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "zandrix-course-bench");
-        Directory.CreateDirectory(data);
-        Preferences.Open(data);
-        Preferences.DeleteAll();
-        LayerTable.Load()?.ApplyCollisionRules();
+        BenchStart.FreshWorld("course");
         using var window = GameWindow.Headless();
         EngineSystems.Install(window);
         if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");

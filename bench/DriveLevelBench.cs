@@ -21,12 +21,7 @@ public static class DriveLevelBench
 
     public static void Run()
     {
-        World.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "zandrix-drive-level-bench");
-        Directory.CreateDirectory(data);
-        Preferences.Open(data);
-        Preferences.DeleteAll();
-        LayerTable.Load()?.ApplyCollisionRules();
+        BenchStart.FreshWorld("drive-level");
         using var window = GameWindow.Headless();
         EngineSystems.Install(window);
         if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");

@@ -10,12 +10,7 @@ public static class LevelLoadBench
 {
     public static void Run()
     {
-        World.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "zandrix-level-load-bench");
-        Directory.CreateDirectory(data);
-        Preferences.Open(data);
-        Preferences.DeleteAll();
-        LayerTable.Load()?.ApplyCollisionRules();
+        BenchStart.FreshWorld("level-load");
 
         var clock = Stopwatch.StartNew();
         if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");

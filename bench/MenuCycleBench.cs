@@ -16,11 +16,7 @@ public static class MenuCycleBench
 
     public static void Run()
     {
-        string data = Path.Combine(Path.GetTempPath(), "zandrix-menu-cycle-bench");
-        Directory.CreateDirectory(data);
-        Preferences.Open(data);
-        Preferences.DeleteAll();
-        LayerTable.Load()?.ApplyCollisionRules();
+        BenchStart.FreshWorld("menu-cycle");
         using var window = GameWindow.Headless();
         EngineSystems.Install(window);
         if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");

@@ -16,12 +16,7 @@ public static class TruckTopSpeed
 
     public static float Measure()
     {
-        World.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "zandrix-truck-top-speed-bench");
-        Directory.CreateDirectory(data);
-        Preferences.Open(data);
-        Preferences.DeleteAll();
-        LayerTable.Load()?.ApplyCollisionRules();
+        BenchStart.FreshWorld("truck-top-speed");
         using var window = GameWindow.Headless();
         EngineSystems.Install(window);
 

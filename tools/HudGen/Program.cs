@@ -1,7 +1,8 @@
 namespace Zandrix.Tools.HudGen;
 
 /// <summary>
-/// Writes the HUD's dial pictures into content/Hud/Dials and the course guides' models into content/Hud/Models:
+/// Writes the HUD's dial pictures into content/Hud/Dials, the course guides' models into content/Hud/Models and the paint
+/// page's slider strips into content/Garage/Paint:
 /// `dotnet run --project tools/HudGen [-- CONTENT_DIR]`. The pictures are white with soft edges, so each sprite tints them
 /// with its own colour.
 /// </summary>
@@ -23,6 +24,7 @@ public static class Program
         Write(folder, "Disc", inner: 0f);
         WriteCompass(folder);
         Models.Write(Path.Combine(content, "Hud", "Models"));
+        PaintStrips.Write(Path.Combine(content, "Garage", "Paint"));
         return 0;
     }
 

@@ -81,6 +81,8 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["powertrainOptions"] = PowertrainOptions(),
                 ["frontSuspensions"] = new JsonArray(Ref($"{Root}/FrontSolidAxle", "SuspensionModel"), Ref($"{Root}/FrontIFS", "SuspensionModel")),
                 ["rearSuspensions"] = new JsonArray(Ref($"{Root}/RearLinkAxle", "SuspensionModel"), Ref($"{Root}/RearLeafAxle", "SuspensionModel")),
+                ["paintMaterials"] = new JsonArray(PaintAreas.Select(a => (JsonNode)MaterialPath(a.slot)).ToArray()),
+                ["colors"] = new JsonObject(PaintAreas.Select(a => KeyValuePair.Create(a.area, (JsonNode?)Materials.Colours[a.slot]))),
             }),
             TruckSounds.Component(Root),
             Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }),
@@ -98,6 +100,10 @@ sealed partial class TemplateBuilder(TruckDesign d)
         MakeBodyPartsDentable();
         return new SceneFile { Objects = { root } };
     }
+
+    /// <summary>The seven paint areas in paint order and the material slot each one colours.</summary>
+    static readonly (string area, string slot)[] PaintAreas =
+        [("body", "Paint"), ("metal", "Metal"), ("tube", "Trim"), ("axle", "Axle"), ("ring", "Rim"), ("spoke", "Chrome"), ("bolt", "Spring")];
 
     JsonObject AxleRecord(string left, string right, string tires, float steering) => new()
     {

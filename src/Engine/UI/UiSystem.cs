@@ -53,7 +53,7 @@ public sealed class UiSystem : EngineSystem
             return;
         }
         UiEvents.PressedObject = target.Owner;
-        var obj = Handler<IPressHandler>(target.Owner) ?? Handler<IPointerDownHandler>(target.Owner);
+        var obj = Handler<IPressHandler, IPointerDownHandler>(target.Owner);
         if (obj is null) return;
         foreach (var h in obj.GetComponents<IPressHandler>()) h.OnPress(true);
         foreach (var h in obj.GetComponents<IPointerDownHandler>()) h.OnPointerDown(e);
@@ -87,7 +87,8 @@ public sealed class UiSystem : EngineSystem
             foreach (var h in dragged.GetComponents<IEndDragHandler>()) h.OnEndDrag(e);
         var target = c.Target;
         if (target.IsDestroyed) return;
-        var obj = Handler<IPressHandler>(target.Owner) ?? Handler<IPointerUpHandler>(target.Owner);
+        // The release goes where the press went: a slider's release is its own, not its panel's.
+        var obj = Nearest(target.Owner, c => c is IPressHandler or IPointerDownHandler or IPointerUpHandler);
         if (obj is not null)
         {
             foreach (var h in obj.GetComponents<IPointerUpHandler>()) h.OnPointerUp(e);
@@ -99,13 +100,21 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>The element's own object when it has such a handler, else the nearest ancestor that has one.</summary>
-    static SceneObject? Handler<T>(SceneObject from) where T : class
+    static SceneObject? Handler<T>(SceneObject from) where T : class => Nearest(from, c => c is T);
+
+    /// <summary>
+    /// The nearest object with a handler of either kind: a slider (pointer-down) inside a pressable panel takes its own
+    /// touches rather than handing them to the panel.
+    /// </summary>
+    static SceneObject? Handler<T1, T2>(SceneObject from) where T1 : class where T2 : class => Nearest(from, c => c is T1 or T2);
+
+    static SceneObject? Nearest(SceneObject from, Func<Component, bool> handles)
     {
         for (var t = from.Transform; t is not null; t = t.Parent)
         {
             if (t.Object.GetComponent<UiCanvas>() is not null) return null;
             foreach (var c in t.Object.Components)
-                if (c is T && c.IsActiveAndEnabled) return t.Object;
+                if (handles(c) && c.IsActiveAndEnabled) return t.Object;
         }
         return null;
     }

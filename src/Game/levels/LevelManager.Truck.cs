@@ -35,6 +35,7 @@ public partial class LevelManager
             slave.Init();
             if (TruckMainMaster.Instance is { } master) master.SetupTruckConnections();
             else Log.Error("No TruckMainMaster in the scene; the truck keeps its template options");
+            PartsCategoryGUI.Instance?.SetWinch();
         }
 
         if (body is not null) body.IsKinematic = true;
@@ -57,6 +58,7 @@ public partial class LevelManager
         else Log.Warning("Truck hold: no main menu entries to tell that the truck is let go");
         if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
         truck.SetActive(true);
+        PowertrainSelectorGUI.Instance?.SetLabels();
     }
 
     /// <summary>The truck first stands on the level's start point; the garage then parks it under its camera rig.</summary>

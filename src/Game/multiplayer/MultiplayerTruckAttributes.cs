@@ -32,19 +32,17 @@ public sealed class MultiplayerTruckAttributes
         return this;
     }
 
-    /// <summary>Red, green and blue of each colour in list order, as 8-bit channels; alpha is not sent.</summary>
-    public MultiplayerTruckAttributes SetColors4(IEnumerable<Colour> colors)
+    /// <summary>Red, green and blue of each 8-bit colour in list order; alpha is not sent.</summary>
+    public MultiplayerTruckAttributes SetColors4(IEnumerable<Colour32> colors)
     {
         foreach (var c in colors)
         {
-            attributesByteList.Add(ToByte(c.R));
-            attributesByteList.Add(ToByte(c.G));
-            attributesByteList.Add(ToByte(c.B));
+            attributesByteList.Add(c.R);
+            attributesByteList.Add(c.G);
+            attributesByteList.Add(c.B);
         }
         return this;
     }
-
-    static byte ToByte(float channel) => (byte)MathF.Round(Maths.Clamp01(channel) * 255f);
 
     public MultiplayerTruckAttributes SetParts5(IEnumerable<int> activePartsList)
     {

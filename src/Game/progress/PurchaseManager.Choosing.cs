@@ -1,5 +1,6 @@
 using Zandrix.Engine;
 using Zandrix.Game.Truck;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Progress;
 
@@ -115,6 +116,7 @@ public static partial class PurchaseManager
         lastUpgrade.power = null;
         lastUpgrade.traction = null;
         lastUpgrade.brakes = null;
+        PowertrainSelectorGUI.Instance?.SetLabels();
     }
 
     /// <summary>A negative price (from a price list or a scene value) would credit the player at checkout: it enters as 0.</summary>

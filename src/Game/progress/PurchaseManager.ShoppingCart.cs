@@ -130,6 +130,7 @@ public static partial class PurchaseManager
                     truck.LoadSuspensionsTuning();
                     break;
                 case PurchaseCategory.Paint:
+                    SaveManager.LoadColors();
                     truck.LoadBodyAndPartsColors();
                     truck.LoadWheels();
                     break;

@@ -73,8 +73,19 @@ public static partial class SaveManager
     /// <summary>Stores the paint of the run under the truck's name.</summary>
     public static void SaveColors(string truckName) => SaveEncrypted(truckName + CurrentColorOptionsSuffix, SubstanceManager.GetColorsString());
 
-    /// <summary>Reads nothing back: the stored paint text is kept for the record only.</summary>
-    public static void LoadColors() { }
+    /// <summary>
+    /// The paint of the truck in play: its template's colours, then its stored text over them; a stored area that is
+    /// missing or unreadable keeps the template's colour.
+    /// </summary>
+    public static void LoadColors()
+    {
+        var truck = TruckInPlay("LoadColors");
+        if (truck is null) return;
+        var c = truck.colors;
+        SubstanceManager.SetColors(c.body, c.metal, c.tube, c.axle, c.ring, c.spoke, c.bolt);
+        if (LoadEncrypted(truck.Name + CurrentColorOptionsSuffix, out string text) == Stored.Read)
+            SubstanceManager.SetColors(text.Split('|'));
+    }
 
     /// <summary>Stores the winch choice of the truck in play (1 on, 0 off).</summary>
     public static void SaveWinch(int winchOn)

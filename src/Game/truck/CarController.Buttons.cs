@@ -24,8 +24,12 @@ public sealed partial class CarController
     /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras, shown on the HUD.</summary>
     void OnCameraButton()
     {
-        if (UIPanCamera.Instance is { isPanCameraActive: true } pan) pan.CancelPanCamera();
-        else TruckCameras.Instance?.IncrementCamera();
+        if (UIPanCamera.Instance is { isPanCameraActive: true } pan)
+        {
+            pan.CancelPanCamera();
+            return;
+        }
+        TruckCameras.Instance?.IncrementCamera();
         GameplaySounds.Instance?.PlayCamera();
         OnScreenMessageManager.Instance?.ShowCameraNumber();
     }

@@ -1,5 +1,6 @@
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -12,10 +13,10 @@ public partial class TruckMainMaster : IStoredTruckOptions
     /// <summary>Puts a priced garage step into the upgrade cart.</summary>
     static void SelectUpgrade(CartPurchaseType type, int id, int cost) => PurchaseManager.SelectUpgrade(type, id, cost);
 
-    /// <summary>
-    /// The garage's tire page shows the option number in the label; it is not in the game yet, so its labels stay as
-    /// they are. The log names the label, never the number, which comes from the store.
-    /// </summary>
-    static void ShowOnTirePage(string label, int number) =>
-        Log.Debug($"Tire page: there is no tire page yet, so the {label} label is not written");
+    /// <summary>The garage's tire page shows an option number the configuration set itself, with the size arrows as they now stand.</summary>
+    static void ShowOnTirePage(TireSizeGUI.Option option, int number)
+    {
+        if (TireSizeGUI.Instance is { } page) page.Show(option, number);
+        else Log.Debug($"No tire page in the scene; the {option} number is not shown");
+    }
 }

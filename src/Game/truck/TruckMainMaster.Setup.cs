@@ -3,6 +3,7 @@ using Zandrix.Engine;
 using Zandrix.Game.Cameras;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Progress.Managers;
 using Zandrix.Game.Progress.UpgradeClasses;
 using Zandrix.Game.UI;
 
@@ -46,6 +47,7 @@ public partial class TruckMainMaster
         else Log.Info("Truck set-up: no garage camera rig in the scene; its views are not loaded");
         FlexyRamps.Instance?.RepositionRamps();
         PurchaseManager.Init();
+        PartsCategoryGUI.Instance?.Init();
         StartSequence(SetSliders());
         dashboard?.SetOdometer();
     }
@@ -78,11 +80,13 @@ public partial class TruckMainMaster
         if (upgradePrices is null) Log.Warning($"Truck set-up: no price list for \"{currentTruckName}\"");
     }
 
-    /// <summary>Takes the body and parts paint materials from the truck in play.</summary>
+    /// <summary>Takes the body and parts paint materials from the truck in play and shows the paint of the run on it.</summary>
     public void LoadBodyAndPartsColors()
     {
         var truck = TruckMainSlave.Instance;
         if (truck is null) return;
+        truck.ApplyPaint(SubstanceManager.GetColors());
+        ColorSelectionGUI.Instance?.SetupMenuColors();
         bodyMat = truck.bodyMatObject?.GetComponent<MeshRenderer>()?.SharedMaterial;
         partsMat = truck.partsMatObject?.GetComponent<MeshRenderer>()?.SharedMaterial;
         if (bodyMat is null || partsMat is null)

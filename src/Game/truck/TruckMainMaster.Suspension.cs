@@ -48,6 +48,8 @@ public partial class TruckMainMaster
             SetTypeIndex(side, SuspensionGeometry.WrapType(TypeIndex(side), increment, models.Count));
             SuspensionDamp(0.5f, side, false);
             SuspensionSpring(0.5f, side, true);
+            SuspensionPage?.SetSlidersTo50();
+            SuspensionPage?.ShowType(side, TypeIndex(side) + 1);
         }
         else if (TypeIndex(side) < 0 || TypeIndex(side) >= models.Count)
         {
@@ -92,6 +94,7 @@ public partial class TruckMainMaster
             SetWidthIndex(side, model.defaultWidthIndex);
             SuspensionLift(0, side, true);
             SuspensionWidth(0, side, true);
+            SuspensionPage?.ResetSuspensionGUI();
         }
 
         if (!front) truck.isSuspensionLoaded = true;
@@ -148,6 +151,7 @@ public partial class TruckMainMaster
         float? startYPos = model.suspensionJoints.Count > 0 ? model.suspensionJoints[0].transform.LocalPosition.Y : null;
         var lifts = model.suspensionOptions.lifts;
         SetLiftIndex(side, SuspensionGeometry.ClampIndex(LiftIndex(side) + increment, lifts.Count));
+        SuspensionPage?.ShowLift(side, LiftIndex(side) + 1);
         float lift = lifts.Count > 0 ? lifts[LiftIndex(side)] : 0f;
         if (increment != 0 && !isFromSave)
             SelectSuspensionOption(side == FrontOrRear.Front ? CartPurchaseType.SuspensionFrontHeight : CartPurchaseType.SuspensionRearHeight, side, LiftIndex(side));
@@ -174,6 +178,7 @@ public partial class TruckMainMaster
         bool front = side == FrontOrRear.Front;
         var widths = model.suspensionOptions.widths;
         SetWidthIndex(side, SuspensionGeometry.ClampIndex(WidthIndex(side) + increment, widths.Count));
+        SuspensionPage?.ShowWidth(side, WidthIndex(side) + 1);
         float width = widths.Count > 0 ? widths[WidthIndex(side)] : 0f;
         if (increment != 0 && !isFromSave)
             SelectSuspensionOption(front ? CartPurchaseType.SuspensionFrontWidth : CartPurchaseType.SuspensionRearWidth, side, WidthIndex(side));

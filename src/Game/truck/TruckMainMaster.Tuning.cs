@@ -19,6 +19,7 @@ public partial class TruckMainMaster
         SuspensionSpring(tuning.rearSuspSpringAmount, FrontOrRear.Rear, true);
         SuspensionDamp(tuning.frontSuspDampAmount, FrontOrRear.Front, true);
         SuspensionDamp(tuning.rearSuspDampAmount, FrontOrRear.Rear, true);
+        SuspensionPage?.SetSliders(tuning);
     }
 
     /// <summary>Sets the side's spring slider (0 to 1) and the spring of every joint of its model.</summary>
@@ -37,6 +38,7 @@ public partial class TruckMainMaster
             else rearSuspSpringAmountReal = real;
             joint.SetSpring(real);
         }
+        if (model.suspensionJoints.Count > 0) SuspensionPage?.ShowSpring(side, SpringPercent(side));
     }
 
     /// <summary>Sets the side's damper slider (0 to 1) and the damper of every joint of its model.</summary>
@@ -55,6 +57,7 @@ public partial class TruckMainMaster
             else rearSuspDampAmountReal = real;
             joint.SetDamper(real);
         }
+        if (model.suspensionJoints.Count > 0) SuspensionPage?.ShowDamp(side, DampPercent(side));
     }
 
     /// <summary>The percentage a tuning value shows within its range: 10% at the bottom, 100% at the top.</summary>

@@ -1,5 +1,6 @@
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
+using Zandrix.Game.UI;
 using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
@@ -25,11 +26,11 @@ public partial class TruckMainMaster
     /// <summary>Applies the stored wheel choices: width, height, rim size, rim style and tire style, in that order.</summary>
     public void SetWheelOption(CurrentWheelOption option)
     {
-        ShowOnTirePage("tire width", TireWidth(option.widthIndex, true));
-        ShowOnTirePage("tire height", TireHeight(option.heightIndex, true));
-        ShowOnTirePage("rim size", WheelSize(option.wheelSizeIndex, true));
-        ShowOnTirePage("rim style", WheelSelect(option.wheelIndex, true));
-        ShowOnTirePage("tire style", TireSelect(option.tireIndex, true));
+        ShowOnTirePage(TireSizeGUI.Option.TireWidth, TireWidth(option.widthIndex, true));
+        ShowOnTirePage(TireSizeGUI.Option.TireHeight, TireHeight(option.heightIndex, true));
+        ShowOnTirePage(TireSizeGUI.Option.WheelSize, WheelSize(option.wheelSizeIndex, true));
+        ShowOnTirePage(TireSizeGUI.Option.WheelStyle, WheelSelect(option.wheelIndex, true));
+        ShowOnTirePage(TireSizeGUI.Option.TireStyle, TireSelect(option.tireIndex, true));
     }
 
     /// <summary>The tire diameter in world units; 1 (no scaling of the drive ratio) while the truck has no tire heights.</summary>
@@ -152,7 +153,7 @@ public partial class TruckMainMaster
         {
             wheelSizeIndex--;
             ApplyRimSize(truck);
-            ShowOnTirePage("rim size", wheelSizeIndex + 1);
+            ShowOnTirePage(TireSizeGUI.Option.WheelSize, wheelSizeIndex + 1);
             SelectUpgrade(CartPurchaseType.RimHeight, wheelSizeIndex, wheelSizeIndex * 500);
         }
         if (FirstRimTooBig(truck)) Log.Warning($"No rim size of \"{truck.Name}\" fits inside its tire height {tireHeightIndex + 1}; the smallest is kept");
@@ -166,7 +167,7 @@ public partial class TruckMainMaster
         {
             tireHeightIndex++;
             ApplyTireHeight(truck);
-            ShowOnTirePage("tire height", tireHeightIndex + 1);
+            ShowOnTirePage(TireSizeGUI.Option.TireHeight, tireHeightIndex + 1);
             SelectUpgrade(CartPurchaseType.TireHeight, tireHeightIndex, tireHeightIndex * 500);
         }
         if (FirstRimTooBig(truck)) Log.Warning($"No tire height of \"{truck.Name}\" fits around its rim size {wheelSizeIndex + 1}; the tallest is kept");

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Cameras;
 using Zandrix.Game.Levels;
 using Zandrix.Game.LevelWorld;
@@ -70,6 +71,12 @@ public sealed partial class MainMenuButtons
 
     IEnumerator StartDriving(bool stunt)
     {
+        // Unpaid garage choices are settled in the cart before the truck leaves.
+        if (PurchaseManager.shoppingCart.totalCost > 0)
+        {
+            ShoppingCartGUI.Instance?.OpenCart();
+            yield break;
+        }
         Loading?.SetActive(true);
         if (stunt) SetupLevel.Instance?.StuntLevel?.SetActive(true);
         ScreenFade.Instance?.FadeOut();

@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 
 namespace Zandrix.Game.UI;
 
@@ -31,6 +32,7 @@ public sealed class MainMenuItem : Component, IClickHandler
     public void Open()
     {
         if (isOpen) return;
+        if (BlockedByCart()) return;
         PlayOpen();
         Group()?.Close();
         CheckHighlight();
@@ -42,10 +44,19 @@ public sealed class MainMenuItem : Component, IClickHandler
     public void Open(string name)
     {
         if (isOpen) return;
+        if (BlockedByCart()) return;
         PlayOpen();
         Group()?.Close(name);
         CheckHighlight();
         ShowPanels();
+    }
+
+    /// <summary>True when the cart holds unpaid items and this entry may not open meanwhile: the cart opens instead.</summary>
+    public bool BlockedByCart()
+    {
+        if (!canBeBlockedByFullCart || PurchaseManager.shoppingCart.totalCost <= 0) return false;
+        ShoppingCartGUI.Instance?.OpenCart();
+        return true;
     }
 
     public void Close()

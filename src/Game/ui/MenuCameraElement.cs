@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Cameras;
 
 namespace Zandrix.Game.UI;
@@ -15,6 +16,8 @@ public sealed class MenuCameraElement : Component, IPressHandler
     public void OnPress(bool isDown)
     {
         if (!isDown) return;
+        // An entry the cart blocks keeps the camera where it is: the cart opens instead.
+        if (GetComponent<MainMenuItem>() is { canBeBlockedByFullCart: true } && PurchaseManager.shoppingCart.totalCost > 0) return;
         // The truck and home hints are done once their entry is used; storing the hint states comes with the hints' page.
         if (MainMenuButtons.Instance is { } menu)
         {

@@ -22,7 +22,8 @@ public sealed class IOSPostEffectsFinalBlit : Component
 
     void BeforeCameraRender(Camera camera)
     {
-        if (iOSPostEffects is not { IsActive: true } effects) return;
+        // With the main camera off (the garage draws through its own camera) its last picture would cover the screen.
+        if (iOSPostEffects is not { IsActive: true, IsActiveAndEnabled: true } effects) return;
         effects.passes.Blit(effects.cameraRenderTexture, null, effects.cameraBlitMat!, FinalPass);
     }
 

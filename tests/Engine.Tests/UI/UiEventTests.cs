@@ -48,6 +48,25 @@ public class UiEventTests : UiTestBase
     }
 
     [Fact]
+    public void A_slider_inside_a_pressable_panel_takes_its_own_touch()
+    {
+        var panel = Element<UiSprite>("Entry", new Vector2(400, 400), Vector3.Zero);
+        var pressed = new List<bool>();
+        panel.Owner.AddComponent<PressOnly>().Pressed = pressed;
+        var slider = Element<UiSlider>("Slider", new Vector2(200, 20), Vector3.Zero, panel.Transform);
+        Touch(new Vector2(690, 360));
+        Lift();
+        Assert.Equal(0.75f, slider.Value, 2);
+        Assert.Empty(pressed);
+    }
+
+    sealed class PressOnly : Component, IPressHandler
+    {
+        public List<bool> Pressed = new();
+        public void OnPress(bool isDown) => Pressed.Add(isDown);
+    }
+
+    [Fact]
     public void Press_drag_and_release_come_in_order_and_a_click_needs_the_release_over_the_element()
     {
         var target = Element<UiSprite>("Wheel", new Vector2(200, 200), Vector3.Zero);

@@ -12,7 +12,7 @@ public class MultiplayerTruckAttributesTests
             .SetTruck1(4)
             .SetSuspensions2(1, 2, 0, 1, 2, 0)
             .SetWheels3(3, 1, 2, 0, 1)
-            .SetColors4(Enumerable.Repeat(Colour.Black, 7))
+            .SetColors4(Enumerable.Repeat(Colour32.Black, 7))
             .SetParts5(new[] { 12, 40 });
 
         var expected = new byte[] { 4, 1, 2, 0, 1, 2, 0, 3, 1, 2, 0, 1 }.Concat(new byte[21]).ToArray();
@@ -32,7 +32,7 @@ public class MultiplayerTruckAttributesTests
     [Fact]
     public void Colours_go_as_eight_bit_red_green_blue_without_alpha()
     {
-        var record = new MultiplayerTruckAttributes().SetColors4(new[] { new Colour(1f, 0.5f, 0f, 0.2f) });
+        var record = new MultiplayerTruckAttributes().SetColors4(new[] { new Colour32(255, 128, 0, 51) });
         Assert.Equal(new byte[] { 255, 128, 0 }, record.GetByteArray());
     }
 }

@@ -96,4 +96,17 @@ public sealed class PostEffectsTests : WorldTest
         GameLoop.RunFrame(0.02f);
         Assert.Same(e.cameraRenderTexture, camera.TargetTexture);
     }
+
+    [Fact]
+    public void With_the_main_camera_off_the_final_pass_lays_nothing_over_another_camera()
+    {
+        var (e, _) = MainCamera(_ => { });
+        GameLoop.RunFrame(0.02f);
+        // The garage switches the main camera off and draws through a camera of its own.
+        e.Owner.SetActive(false);
+        new SceneObject("Garage camera").AddComponent<Camera>();
+        recorder.Passes.Clear();
+        GameLoop.RunFrame(0.02f);
+        Assert.Empty(recorder.Passes);
+    }
 }
