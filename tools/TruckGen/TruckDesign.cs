@@ -104,4 +104,27 @@ sealed record TruckDesign
 
     /// <summary>The truck that comes first: a lifted mid-size pickup.</summary>
     public static TruckDesign Zivavor4 => new() { Name = "Zivavor4", TruckId = 4 };
+
+    /// <summary>A short, light buggy-like truck on small tires.</summary>
+    public static TruckDesign Bouncer => new()
+    {
+        Name = "Bouncer", TruckId = 5,
+        Wheelbase = 2.6f, BodyMass = 1350f, TireHeightDefault = 0,
+        PowerStart = 240, PowerEnd = 480,
+        FrameFront = 1.85f, FrameBack = -2.0f, BodyHalfWidth = 0.82f, CabBack = -0.45f, CabFront = 0.8f,
+        Roof = 1.85f, HoodFront = 1.9f, BedBack = -2.05f,
+    };
+
+    /// <summary>A long, heavy, powerful pickup on big tires.</summary>
+    public static TruckDesign Screamin => new()
+    {
+        Name = "Screamin", TruckId = 6,
+        Wheelbase = 3.4f, BodyMass = 2100f, TireHeightDefault = 3,
+        PowerStart = 330, PowerEnd = 640,
+        FrameFront = 2.4f, FrameBack = -2.75f, BodyHalfWidth = 0.94f, CabBack = -0.3f, CabFront = 1.1f,
+        Roof = 2.1f, HoodFront = 2.45f, HoodTop = 1.5f, BedBack = -2.8f,
+    };
+
+    /// <summary>Every generated truck; the first one's hand-kept records are the pattern for the others'.</summary>
+    public static readonly TruckDesign[] All = [Zivavor4, Bouncer, Screamin];
 }

@@ -3,7 +3,7 @@ namespace Zandrix.Engine;
 /// <summary>
 /// One frame of the game, in a fixed order (docs/step-order.md):
 /// input, starts, physics steps (component steps, solve, contacts), updates, sequences and delayed calls,
-/// late updates, uploads, drawing with the GUI pass, end-of-frame sequences, destroy calls.
+/// service callbacks, late updates, uploads, drawing with the GUI pass, end-of-frame sequences, destroy calls.
 /// </summary>
 public static class GameLoop
 {
@@ -28,6 +28,7 @@ public static class GameLoop
             lifecycle.RunUpdate();
             World.Sequences.Poll(WaitPoint.Frame);
             World.DelayedCalls.Run();
+            World.MainThread.Pump();
             lifecycle.RunDelayedDestroys();
             lifecycle.RunLateUpdate();
             foreach (var s in World.SystemsSnapshot) s.AfterUpdates();

@@ -13,6 +13,8 @@ public static class World
     internal static readonly Lifecycle Lifecycle = new();
     internal static readonly SequenceRunner Sequences = new();
     internal static readonly DelayedCalls DelayedCalls = new();
+    /// <summary>Where the platform services hand their callbacks to the main thread.</summary>
+    public static readonly MainThreadQueue MainThread = new();
 
     /// <summary>The game's state for this run; <see cref="Reset"/> clears it.</summary>
     public static RunState Run { get; } = new();
@@ -169,6 +171,7 @@ public static class World
         Lifecycle.Clear();
         Sequences.Clear();
         DelayedCalls.Clear();
+        MainThread.Clear();
         SceneManager.Reset();
         GameTime.Reset();
         GameLoop.Reset();

@@ -191,6 +191,16 @@ public static class Input
         if (unknownLogged.Add(kind + name)) Log.Warning($"Input {kind} \"{name}\" is not in the input map; it reads nothing");
     }
 
+    /// <summary>A full-screen overlay took this frame's input: the game reads nothing pressed, held or touched.</summary>
+    internal static void Capture()
+    {
+        current.Clear();
+        current.CopyTo(previous);
+        touches.Clear();
+        foreach (var name in smoothed.Keys.ToList()) smoothed[name] = 0f;
+        MouseDelta = Vector2.Zero;
+    }
+
     internal static void Reset()
     {
         current.Clear();

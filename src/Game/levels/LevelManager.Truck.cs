@@ -41,6 +41,8 @@ public partial class LevelManager
         if (body is not null) body.IsKinematic = true;
         yield return null;
         StartSequence(HoldTruck(truck));
+        // The truck page shows the spawned truck's lock state at once, so the Drive button knows it while the level loads.
+        TruckSelectionGUI.Instance?.SetupGUI();
     }
 
     /// <summary>

@@ -21,6 +21,8 @@ public static partial class PurchaseManager
             var panel = ShoppingCartGUI.Instance;
             panel?.ResetGrid();
             panel?.HideCheckoutButtons();
+            // The rebuild from the store undoes whatever unpaid change the categories could not put back.
+            UI.TruckSelectionGUI.Instance?.LoadTruck(false, 0);
         }
 
         /// <summary>

@@ -147,7 +147,12 @@ public sealed partial class MainMenuButtons
         LevelSelection?.SetActive(false);
     }
 
-    public void StuntLevel_Drusk() => StartSequence(DriveStuntDrusk());
+    public void StuntLevel_Drusk()
+    {
+        if (RefusesTruck()) return;
+        StartSequence(DriveStuntDrusk());
+        Services.GameEvents.Send("StartStuntLevel");
+    }
 
     /// <summary>The truck stands at the rig, raised, with the rig's rotation, held to vertical motion and roll and pitch.</summary>
     void Park(TruckMainSlave? truck, Rigidbody? body)

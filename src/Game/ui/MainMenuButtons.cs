@@ -57,6 +57,7 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
     protected override void OnStart()
     {
         instance = this;
+        Services.AdClients.ShowBanner(BannerSize.Standard);
         driveAndMenuButton = World.FindFirst<DriveAndMenuButton>();
         if (driveAndMenuButton is null) Log.Warning("MainMenuButtons: no DriveAndMenuButton in the scene; the Drive and back buttons show at once");
         if (drive is not null) drive.Clicked += Drive;
@@ -76,6 +77,7 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
     /// <summary>Back to the garage: the back-to-garage button's handler, also run when the controller starts.</summary>
     public void MainMenu()
     {
+        Services.AdClients.ShowInterstitialIfReady();
         StopRunningCourse();
         FlexyRamps.Instance?.CheckIfRampsButtonOn();
         Drivetrain.transmission = Drivetrain.Transmissions.AWD;
@@ -85,10 +87,17 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
         ShowLater(drive?.Owner);
         StartSequence(MainMenuIE());
         isInMainMenu = true;
+        TakeBackLentTruck();
+        Services.GameEvents.Send("BackFromGamePlay");
     }
 
     /// <summary>The Drive button: starts driving where the truck stands.</summary>
-    public void Drive() => StartSequence(DriveIE());
+    public void Drive()
+    {
+        if (RefusesTruck()) return;
+        StartSequence(DriveIE());
+        Services.GameEvents.Send("StartGame");
+    }
 
     /// <summary>
     /// A course, or its race start, left running would go on in the garage with the clutch held and the truck pinned over
@@ -164,5 +173,9 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
     }
 
     /// <summary>Dismisses the overlay shown when a drive has started.</summary>
-    public void Game_Play_Drusk() => offRoadPanel?.SetActive(false);
+    public void Game_Play_Drusk()
+    {
+        offRoadPanel?.SetActive(false);
+        Services.AdClients.ShowInterstitialIfReady();
+    }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Zandrix.Engine;
 using Zandrix.Game.Objectives;
+using Zandrix.Game.Services;
 using Zandrix.Game.Truck;
 
 namespace Zandrix.Game.UI;
@@ -17,12 +18,14 @@ public partial class OnScreenMessageManager
         pausePanel?.SetActive(true);
         Preferences.SetInt(OffRoadScreenKey, 1);
         GameTime.TimeScale = 0f;
+        GameEvents.Send("GamePause");
     }
 
     public void ResumeRace()
     {
         pausePanel?.SetActive(false);
         GameTime.TimeScale = 1f;
+        AdClients.ShowInterstitialIfReady();
     }
 
     /// <summary>Ends the course unfinished and, a frame later, starts it again from its own start gate.</summary>
@@ -37,6 +40,7 @@ public partial class OnScreenMessageManager
         StartSequence(StartRaceNextFrame(start));
         pausePanel?.SetActive(false);
         GameTime.TimeScale = 1f;
+        GameEvents.Send("RestartRace");
     }
 
     IEnumerator StartRaceNextFrame(GateObjective? start)
@@ -59,6 +63,7 @@ public partial class OnScreenMessageManager
         pausePanel?.SetActive(false);
         EBrakebutton.isEbrakeEngaged = false;
         GameTime.TimeScale = 1f;
+        AdClients.ShowInterstitialIfReady();
     }
 
     // A race start left waiting would free the clutch and the truck in the middle of the next countdown.
@@ -77,6 +82,7 @@ public partial class OnScreenMessageManager
     {
         yield return Wait.Seconds(1f);
         multiplierMessageDialog?.SetActive(true);
+        AdClients.ShowInterstitialIfReady();
     }
 
     public void CloseMultiplierMessage() => multiplierMessageDialog?.SetActive(false);

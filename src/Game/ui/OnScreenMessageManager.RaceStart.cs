@@ -72,11 +72,13 @@ public partial class OnScreenMessageManager
         {
             ObjectiveManager.StartGateObjective();
             Log.Debug("Timed");
+            Services.GameEvents.Send("StartTimeLevel");
         }
         else if (gate is ChallengeGate)
         {
             ObjectiveManager.StartGateObjective();
             Log.Debug("Chal");
+            Services.GameEvents.Send("StartCheckPointLevel");
         }
         else return;
         StopSequence(raceStart);

@@ -89,6 +89,11 @@ public sealed class GarageTransitionTests : LevelTest
         AssertParked();
         Assert.False(Menu().gameplayUI!.ActiveSelf);
         Assert.All(combiner.allBodyParts, p => Assert.True(p.go.ActiveSelf));
+        // The way back shows an interstitial; the garage's timed steps wait until it is closed.
+        var ads = World.GetSystem<OverlayAds>()!;
+        Assert.Equal(OverlayAds.FullScreen.Interstitial, ads.Showing);
+        GameLoop.RunFrames((int)(OverlayAds.InterstitialCloseDelay * 60f) + 2, 1f / 60f);
+        ads.Dismiss();
         Assert.True(GameLoop.RunUntil(() => Menu().drive!.Owner.ActiveSelf && !Body().IsKinematic, MaxFrames));
 
         Assert.True(Vector3.Distance(MainMenuButtons.FirstDriveCameraOffset, DriveAndCheck()) > 0.1f);

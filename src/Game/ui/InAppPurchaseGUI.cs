@@ -1,0 +1,38 @@
+using Zandrix.Engine;
+using Zandrix.Game.Services;
+
+namespace Zandrix.Game.UI;
+
+/// <summary>The coin panel: a rewarded video and a coin reward.</summary>
+public sealed class InAppPurchaseGUI : Component
+{
+    /// <summary>The panel object.</summary>
+    public SceneObject? IapPanel;
+    public UiButton? openButton, videoButton, coinButton, closeButton;
+
+    protected override void OnStart()
+    {
+        Wire(openButton, () => IapPanel?.SetActive(true));
+        Wire(videoButton, Rewarded_200_Coin);
+        Wire(coinButton, Coin);
+        Wire(closeButton, () => IapPanel?.SetActive(false));
+    }
+
+    static void Wire(UiButton? button, Action action)
+    {
+        if (button is not null) button.Clicked += action;
+    }
+
+    /// <summary>Shows a rewarded video when one is available; nothing is credited for it.</summary>
+    public void Rewarded_200_Coin()
+    {
+        if (AdClients.Mediation is { } ads && ads.IsRewardedVideoAvailable()) ads.ShowRewardedVideo();
+    }
+
+    public void Coin()
+    {
+        if (TruckSelectionGUI.Instance is { } page) page.AddNewCoin();
+        else Log.Warning("Coin panel: no truck page in the scene to credit the coins");
+        IapPanel?.SetActive(false);
+    }
+}
