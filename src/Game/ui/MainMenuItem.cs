@@ -44,7 +44,6 @@ public sealed class MainMenuItem : Component, IClickHandler
     public void Open(string name)
     {
         if (isOpen) return;
-        if (BlockedByCart()) return;
         PlayOpen();
         Group()?.Close(name);
         CheckHighlight();
