@@ -105,6 +105,7 @@ public sealed partial class TruckSelectionGUI
         {
             if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
             truck.SetActive(true);
+            Winch.InitOn(truck);
         }
         foreach (var gate in ObjectiveManager.startObjectiveGates)
         {
