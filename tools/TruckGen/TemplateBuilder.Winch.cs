@@ -29,9 +29,9 @@ sealed partial class TemplateBuilder
             }),
             Component("LineRibbon", new JsonObject
             {
-                ["width"] = 0.025f,
-                ["startColour"] = "#3A3A3C",
-                ["endColour"] = "#5A5650",
+                ["width"] = 0.04f,
+                ["startColour"] = "#4A4744",
+                ["endColour"] = "#6E6860",
             }));
         var rolledOut = MeshObject("WinchModelNoProlink", WinchMeshes.Winch("WinchRopeOut", withHook: false));
         rolledOut.Active = false;

@@ -89,6 +89,8 @@ public sealed partial class TruckSelectionGUI
         }
         Log.Debug($"Truck page: {renderers.Count} renderers, {activeRenderers.Count} enabled");
         MenuCameras.Instance?.ChangeCamera("TruckSelection");
+        // The new truck shows or hides its winch by its own stored choice.
+        PartsCategoryGUI.Instance?.SetWinch();
         return truck;
     }
 

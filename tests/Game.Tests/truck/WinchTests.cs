@@ -139,6 +139,22 @@ public class WinchTests : WorldTest
         Assert.Equal(new Colour(1, 1, 1, WinchButton.alpha), button.Picture!.Colour);
     }
 
+    [Fact]
+    public void Taking_the_winch_off_in_the_garage_hides_it_and_the_button_then_does_nothing()
+    {
+        var page = new SceneObject("Parts").AddComponent<PartsCategoryGUI>();
+        page.WinchToggle();
+        Assert.False(winch.Owner.ActiveSelf);
+        Assert.False(stowed.ActiveSelf);
+        winch.Toggle();
+        Assert.False(winch.isActive);
+
+        page.WinchToggle();
+        Assert.True(winch.Owner.ActiveSelf && stowed.ActiveSelf);
+        winch.Toggle();
+        Assert.True(winch.isActive);
+    }
+
     sealed class Garage : Component, IMainMenuState
     {
         public bool isInMainMenu { get; set; } = true;
