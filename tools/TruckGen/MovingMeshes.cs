@@ -56,12 +56,12 @@ static class MovingMeshes
         return m;
     }
 
-    /// <summary>The driver's head, which sits loose on its shoulders: face and cap (or helmet).</summary>
+    /// <summary>The driver's head from its neck up: face and cap (or helmet).</summary>
     public static MeshBuilder Head(string name, bool helmet)
     {
         var m = new MeshBuilder(name);
-        m.Box("Skin", Vector3.Zero, new Vector3(0.17f, 0.21f, 0.19f));
-        m.Box(helmet ? "Amber" : "Trim", new Vector3(0f, 0.11f, -0.02f), helmet ? new Vector3(0.22f, 0.12f, 0.25f) : new Vector3(0.19f, 0.06f, 0.21f));
+        m.Box("Skin", new Vector3(0f, 0.105f, 0f), new Vector3(0.17f, 0.21f, 0.19f));
+        m.Box(helmet ? "Amber" : "Trim", new Vector3(0f, 0.215f, -0.02f), helmet ? new Vector3(0.22f, 0.12f, 0.25f) : new Vector3(0.19f, 0.06f, 0.21f));
         return m;
     }
 }

@@ -98,13 +98,32 @@ sealed partial class TemplateBuilder
             }));
     }
 
-    /// <summary>The loose head on a driver part, with the look of that part.</summary>
+    /// <summary>
+    /// The head's mass (kg), its centre a tenth of a metre above the neck, and the springs (N·m/rad) that nod and roll it
+    /// back upright, well above the 4 N·m/rad its weight tips it by.
+    /// </summary>
+    const float HeadMass = 4f, HeadSpring = 12f, HeadDamper = 0.8f;
+
+    /// <summary>
+    /// The loose head on a driver part, with the look of that part: a small body on a sprung neck joint, so it nods and
+    /// sways as the truck bounces, and settles back whenever the part is switched.
+    /// </summary>
     ObjectDefinition? DriverHead(string partName)
     {
         if (!partName.StartsWith("19")) return null;
         bool helmet = partName.Contains("Helmet");
-        var seat = BodyMeshes.DriverSeat(d);
-        return MeshObject("Head", MovingMeshes.Head($"{partName}Head", helmet), seat + new Vector3(0f, 0.58f, 0.05f))
-            .With(Component("PhysicsHeads"));
+        var neck = BodyMeshes.DriverSeat(d) + new Vector3(0f, 0.475f, 0.05f);
+        JsonObject Sprung() => new() { ["motion"] = "Limited", ["min"] = 0f, ["max"] = 0f, ["spring"] = HeadSpring, ["damper"] = HeadDamper };
+        JsonObject Locked() => new() { ["motion"] = "Locked" };
+        return MeshObject("Head", MovingMeshes.Head($"{partName}Head", helmet), neck).With(
+            Component("PhysicsHeads"),
+            Component("Rigidbody", new JsonObject { ["mass"] = HeadMass, ["centerOfMass"] = Vec(new Vector3(0f, 0.1f, 0f)),
+                ["inertiaTensor"] = Vec(new Vector3(0.02f, 0.02f, 0.02f)), ["canSleep"] = false }),
+            Component("ConfigurableJoint", new JsonObject
+            {
+                ["connectedBody"] = Root,
+                ["linearX"] = Locked(), ["linearY"] = Locked(), ["linearZ"] = Locked(),
+                ["angularX"] = Sprung(), ["angularY"] = Locked(), ["angularZ"] = Sprung(),
+            }));
     }
 }

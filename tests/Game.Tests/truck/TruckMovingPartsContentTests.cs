@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Tests.Progress;
 using Zandrix.Game.Truck;
@@ -33,5 +34,33 @@ public class TruckMovingPartsContentTests : ProgressTest
         Assert.Contains(links, l => !l.isDrivetrain && l.shouldStretch);
         Assert.Equal(4, root.GetComponentsInChildren<SuspensionStops>(includeInactive: true).Count);
         Assert.NotEmpty(root.GetComponentsInChildren<PhysicsHeads>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_drivers_head_sways_when_the_truck_rocks_and_settles_back()
+    {
+        World.AddSystem(new PhysicsSystem());
+        var spawn = new TruckOnGround();
+        spawn.SetUpAndRelease();
+        spawn.Run(1f);
+        var head = spawn.Truck.Owner.GetComponentsInChildren<PhysicsHeads>().Single();
+        float Sway() => 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(Quaternion.Dot(head.startingRotation, head.Transform.LocalRotation))))
+            * Angles.Rad2Deg;
+        Assert.InRange(Sway(), 0f, 1f);
+
+        spawn.Body.AngularVelocity = new Vector3(0f, 0f, 1.5f);
+        float most = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            GameLoop.RunFrame(0.02f);
+            most = MathF.Max(most, Sway());
+        }
+        Assert.True(most > 2f, $"swayed {most} degrees");
+        spawn.Run(3f);
+        Assert.InRange(Sway(), 0f, 1f);
+
+        head.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        head.Owner.SetActive(false);
+        Assert.Equal(head.startingRotation, head.Transform.LocalRotation);
     }
 }
