@@ -22,7 +22,8 @@ public class ProgressDirectionTests
         var named = new List<string>();
         foreach (var file in Directory.EnumerateFiles(Path.Combine(RepoRoot(), "src", "Game", "progress"), "*.cs", SearchOption.AllDirectories))
         {
-            string code = Regex.Replace(File.ReadAllText(file), @"//[^\n]*", "");
+            // Comments and string literals out: a stored key may spell a type's name ("Winch").
+            string code = Regex.Replace(File.ReadAllText(file), @"//[^\n]*|""(?:[^""\\\n]|\\.)*""", "");
             foreach (Match word in Regex.Matches(code, @"\b[A-Z]\w*\b"))
                 if (truckTypes.Contains(word.Value)) named.Add($"{Path.GetFileName(file)}: {word.Value}");
         }

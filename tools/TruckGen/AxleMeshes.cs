@@ -34,7 +34,6 @@ static class AxleMeshes
             else
             {
                 m.Cylinder("Spring", new Vector3(x, 0.06f, 0f), new Vector3(x, frameY, 0f), 0.075f, 12);
-                m.Cylinder("Chrome", new Vector3(x + 0.1f * side, 0.02f, 0.1f), new Vector3(x + 0.1f * side, frameY, 0.12f), 0.028f, 8);
                 m.Bar("Metal", new Vector3(x, -0.06f, 0f), new Vector3(x * 0.9f, -0.02f, forward * 0.9f), 0.06f);
             }
         }

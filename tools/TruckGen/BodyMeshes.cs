@@ -331,13 +331,15 @@ static class BodyMeshes
         return m;
     }
 
-    public static MeshBuilder Driver(TruckDesign d, string name, bool helmet)
+    /// <summary>Where the driver sits.</summary>
+    public static Vector3 DriverSeat(TruckDesign d) => new(-0.4f, d.CabFloor + 0.4f, d.CabBack + 0.38f);
+
+    public static MeshBuilder Driver(TruckDesign d, string name)
     {
         var m = new MeshBuilder(name);
-        var seat = new Vector3(-0.4f, d.CabFloor + 0.4f, d.CabBack + 0.38f);
+        // The head is a loose part of its own (MovingMeshes.Head).
+        var seat = DriverSeat(d);
         m.Box("Shirt", seat + new Vector3(0f, 0.25f, 0.02f), new Vector3(0.38f, 0.42f, 0.22f));
-        m.Box("Skin", seat + new Vector3(0f, 0.58f, 0.05f), new Vector3(0.17f, 0.21f, 0.19f));
-        m.Box(helmet ? "Amber" : "Trim", seat + new Vector3(0f, 0.69f, 0.03f), helmet ? new Vector3(0.22f, 0.12f, 0.25f) : new Vector3(0.19f, 0.06f, 0.21f));
         foreach (float s in Sides)
             m.Bar("Shirt", seat + new Vector3(s * 0.17f, 0.4f, 0.05f), new Vector3(-0.4f + s * 0.14f, d.Beltline + 0.0f, d.CabFront - 0.42f), 0.08f);
         return m;

@@ -49,8 +49,8 @@ sealed partial class TemplateBuilder(TruckDesign d)
         yield return ("181_HoodStock", true, BodyMeshes.Hood(d, "181_HoodStock", 0));
         yield return ("182_HoodScoop", false, BodyMeshes.Hood(d, "182_HoodScoop", 1));
         yield return ("183_HoodVent", false, BodyMeshes.Hood(d, "183_HoodVent", 2));
-        yield return ("191_Driver", true, BodyMeshes.Driver(d, "191_Driver", false));
-        yield return ("192_DriverHelmet", false, BodyMeshes.Driver(d, "192_DriverHelmet", true));
+        yield return ("191_Driver", true, BodyMeshes.Driver(d, "191_Driver"));
+        yield return ("192_DriverHelmet", false, BodyMeshes.Driver(d, "192_DriverHelmet"));
     }
 
     public SceneFile Build()
@@ -93,6 +93,8 @@ sealed partial class TemplateBuilder(TruckDesign d)
         root.Add(CameraRigs.Build(Root, d));
         root.Add(TruckSounds.EnginePosition(d));
         root.Add(SteeringWheel(), FuelTank());
+        root.Add(WinchRig());
+        root.Add(BodyMovingParts().ToArray());
         root.Add(SolidAxle("FrontSolidAxle", front: true, leaf: false, withWheels: true),
             Independent("FrontIFS"),
             SolidAxle("RearLinkAxle", front: false, leaf: false, withWheels: true),
@@ -161,6 +163,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
             var part = MeshObject(name, mesh);
             part.Active = stock;
             if (name == "101_Cab") part.Add(TruckSounds.Tailpipe(d));
+            if (DriverHead(name) is { } head) part.Add(head);
             if (CameraRigs.Mount(Root, name, d) is { } mount) part.Add(mount);
             parts.Add(part);
         }
@@ -213,6 +216,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
         var visual = MeshObject("Visual", centre);
         visual.Add(MeshObject("Tube", AxleMeshes.AxleTube(name + "Tube"), scale: new Vector3(track, 1f, 1f)));
         axle.Add(visual);
+        axle.Add(AxleMovingParts(name, front, solid: true, leaf).ToArray());
         if (withWheels)
             axle.Add(PhysicalWheel(front ? "WheelFL" : "WheelRL", front, left: true, new Vector3(-d.WheelRestX, 0, 0)),
                 PhysicalWheel(front ? "WheelFR" : "WheelRR", front, left: false, new Vector3(d.WheelRestX, 0, 0)));
@@ -233,6 +237,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["defaultWidthIndex"] = 0,
             }));
         model.Add(MeshObject("Visual", AxleMeshes.IndependentCentre(name + "Centre", d)));
+        model.Add(AxleMovingParts(name, front: true, solid: false, leaf: false).ToArray());
         // The wheel sits at the adjuster's offset along the bone; the bones are placed so both wheels end level with
         // the solid axle's at the default tire width.
         float halfTire = d.TireWidthInches * TruckDesign.InchesToUnits * 0.5f;

@@ -35,6 +35,7 @@ public partial class LevelManager
             slave.Init();
             if (TruckMainMaster.Instance is { } master) master.SetupTruckConnections();
             else Log.Error("No TruckMainMaster in the scene; the truck keeps its template options");
+            Winch.InitOn(truck);
             PartsCategoryGUI.Instance?.SetWinch();
         }
 

@@ -6,19 +6,41 @@ namespace Zandrix.Game.Truck;
 
 public sealed partial class CarController
 {
-    ControlButtons? cameraControl;
+    ControlButtons? cameraControl, winchControl;
 
     protected override void OnEnable()
     {
         cameraControl = ControlButtons.Slot(ControlButtons.ControlType.Camera);
         if (cameraControl is not null) cameraControl.OnWasPressed += OnCameraButton;
         else Log.Warning("Driving controller: the driving controls have no camera button");
+        winchControl = ControlButtons.Slot(ControlButtons.ControlType.Winch);
+        if (winchControl is not null) winchControl.OnWasPressed += OnWinchButton;
+        else Log.Warning("Driving controller: the driving controls have no winch button");
     }
 
     protected override void OnDisable()
     {
         if (cameraControl is not null) cameraControl.OnWasPressed -= OnCameraButton;
         cameraControl = null;
+        if (winchControl is not null) winchControl.OnWasPressed -= OnWinchButton;
+        winchControl = null;
+    }
+
+    /// <summary>The winch button's release: arms or releases the winch, only while the truck carries one.</summary>
+    void OnWinchButton()
+    {
+        if (!Winch.IsFitted) return;
+        if (Winch.Instance is { } winch) winch.Toggle();
+        else Log.Warning("Driving controller: the truck has no winch to switch");
+        GameplaySounds.Instance?.PlayWinch();
+    }
+
+    /// <summary>Reset and go-home let go of the rope and show the winch control off.</summary>
+    static void ReleaseWinch()
+    {
+        if (!Winch.IsFitted) return;
+        Winch.Instance?.EndWinch();
+        WinchButton.TurnOffWinch();
     }
 
     /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras, shown on the HUD.</summary>

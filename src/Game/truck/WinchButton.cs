@@ -25,6 +25,5 @@ public sealed class WinchButton : ControlButtons
         Slot(ControlType.Winch)?.Tint(new Colour(1f, 1f, 1f, alpha));
     }
 
-    // No winch is fitted to any truck yet, so it is never active.
-    static bool WinchIsActive => false;
+    static bool WinchIsActive => Winch.Instance is { isActive: true };
 }

@@ -201,5 +201,10 @@ public sealed partial class PartsCategoryGUI : Component
     {
         winchX?.SetActive(!isWinchActive);
         winchButton?.SetActive(isWinchActive);
+        if (Winch.Instance is { } winch)
+        {
+            winch.Owner.SetActive(isWinchActive);
+            winch.winchModelWithProlink?.SetActive(isWinchActive);
+        }
     }
 }

@@ -89,6 +89,8 @@ public sealed partial class TruckSelectionGUI
         }
         Log.Debug($"Truck page: {renderers.Count} renderers, {activeRenderers.Count} enabled");
         MenuCameras.Instance?.ChangeCamera("TruckSelection");
+        // The new truck shows or hides its winch by its own stored choice.
+        PartsCategoryGUI.Instance?.SetWinch();
         return truck;
     }
 
@@ -105,6 +107,7 @@ public sealed partial class TruckSelectionGUI
         {
             if (truck.GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
             truck.SetActive(true);
+            Winch.InitOn(truck);
         }
         foreach (var gate in ObjectiveManager.startObjectiveGates)
         {

@@ -61,7 +61,9 @@ public sealed partial class Drivetrain : Component
     public float lockingTorqueMax;
     internal Wheel[] poweredWheels = Array.Empty<Wheel>();
     float drivetrainFraction;
-    float averageWheelsAngularVelo, averageFrontWheelsAngularVelo, averageRearWheelsAngularVelo;
+    /// <summary>The driven wheels' mean spin (rad/s) of the last step; the truck's spinning shafts follow it.</summary>
+    public float averageWheelsAngularVelo;
+    float averageFrontWheelsAngularVelo, averageRearWheelsAngularVelo;
     public float wheelTireVelo, wheelImpulse, rotationalInertia, differentialSpeed;
     float lockingTorqueImpulse;
     public float slipRatio, idealSlipRatio;

@@ -164,6 +164,7 @@ public static partial class ObjectiveManager
             return;
         }
 
+        ReleaseWinch();
         isGateObjectiveActive = true;
         currentObjectiveGates.Clear();
         // A further lap runs on the clock of the first, so the race time covers every lap.
@@ -180,7 +181,12 @@ public static partial class ObjectiveManager
 
         ShowControl(ControlButtons.ControlType.EndChallenge, true);
         var first = currentObjectiveGates[0];
-        if (first is TimedGate) currentLap += 1;
+        if (first is TimedGate)
+        {
+            currentLap += 1;
+            // Level5's races are run without the winch.
+            if (Winch.IsFitted && LevelManager.Instance?.currentLevel == "Level5") ShowControl(ControlButtons.ControlType.Winch, false);
+        }
         // No reset control while a challenge course runs.
         else ShowControl(ControlButtons.ControlType.Reset, false);
         CurrentObjectiveStatsGUI.Instance?.TurnOnGates(first is TimedGate);
@@ -208,8 +214,10 @@ public static partial class ObjectiveManager
     public static void EndGateObjective(bool didFinish)
     {
         ShowControl(ControlButtons.ControlType.Reset, true);
+        if (Winch.IsFitted) ShowControl(ControlButtons.ControlType.Winch, true);
         ShowControl(ControlButtons.ControlType.EndChallenge, false);
         LevelManager.Instance?.flags?.TurnOff();
+        ReleaseWinch();
         OnScreenMessageManager.Instance?.multiplierMessageDialog?.SetActive(false);
         CurrentObjectiveStatsGUI.Instance?.TurnOffGates();
         nextGateArrow?.Object.SetActive(false);
@@ -253,6 +261,14 @@ public static partial class ObjectiveManager
         AnalyticsManager.Instance?.ReportObjectiveFinished(didFinish);
         nextGateID = 1;
         currentLap = 0;
+    }
+
+    /// <summary>A course starts and ends with the rope stowed, when the truck carries its winch.</summary>
+    static void ReleaseWinch()
+    {
+        if (!Winch.IsFitted) return;
+        Winch.Instance?.EndWinch();
+        WinchButton.TurnOffWinch();
     }
 
     static void ShowControl(ControlButtons.ControlType type, bool shown) => ControlButtons.Slot(type)?.Owner.SetActive(shown);
