@@ -142,6 +142,23 @@ public sealed class MenuLinkTests : ProgressTest
         Assert.Equal(name == "ZandrixIAP" ? 2 : 0, LogLines.Count(l => l.Contains("social.zandrix.example")));
     }
 
+    [Fact]
+    public void The_video_reward_button_plays_a_network_advert_when_one_is_ready()
+    {
+        IAPButton video = null!;
+        World.Build(() =>
+        {
+            new SceneObject("Services").AddComponent<VideoAdImplementation>();
+            video = new SceneObject("VideoReward").AddComponent<IAPButton>();
+            video.iapType = IAPButton.IAPType.VideoAd;
+        });
+        video.Clicked();
+        Assert.Equal(OverlayAds.FullScreen.None, World.GetSystem<OverlayAds>()!.Showing);
+        GameLoop.RunFrames(60, 0.02f);
+        video.Clicked();
+        Assert.Equal(OverlayAds.FullScreen.NetworkAdvert, World.GetSystem<OverlayAds>()!.Showing);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
