@@ -9,10 +9,13 @@ public enum AdFill { Always, Never }
 /// <summary>
 /// The platform services' settings from the "Services" text resource: the ad mediation app key, the video-ad network's
 /// app ids and the stand-in's fill. A key or id of the wrong form, or a missing file, leaves its client off with one
-/// error line; the values themselves are never written to the log.
+/// error line; the values themselves are never written to the log. The achievements stand-in's sign-in succeeds unless
+/// "achievementsSignIn" is "fail".
 /// </summary>
 public sealed record ServiceSettings(string? AdAppKey, string? VideoAndroidAppId, string? VideoIosAppId, AdFill Fill)
 {
+    public bool AchievementsSignInFails { get; init; }
+
     public const string ResourcePath = "Services";
 
     static readonly Regex AppKey = new("^[0-9a-f]{9}$"), AppId = new("^[0-9a-f]{24}$");
@@ -48,7 +51,16 @@ public sealed record ServiceSettings(string? AdAppKey, string? VideoAndroidAppId
         }
         // One client needs both of its ids.
         if (android is null || ios is null) android = ios = null;
-        return new ServiceSettings(key, android, ios, fill);
+        return new ServiceSettings(key, android, ios, fill) { AchievementsSignInFails = SignInFails(root) };
+    }
+
+    static bool SignInFails(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty("achievementsSignIn", out var v) || v.ValueKind != JsonValueKind.String)
+            return false;
+        if (v.GetString() == "fail") return true;
+        if (v.GetString() != "succeed") Log.Warning($"Service settings: achievementsSignIn \"{v.GetString()}\" is neither \"succeed\" nor \"fail\"; sign-in succeeds");
+        return false;
     }
 
     static string? Checked(JsonElement root, string name, Regex form, string consequence)

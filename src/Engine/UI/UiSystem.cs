@@ -6,7 +6,8 @@ namespace Zandrix.Engine;
 /// The retained interface. At the start of each frame, right after input, it lays the canvases out and turns touches into
 /// element events, in this order per touch: press and pointer-down when it begins; begin-drag once it has moved
 /// <see cref="UiEvents.DragThreshold"/> pixels, then drag at each move; at its end, end-drag, pointer-up and release, then
-/// click when it lifts over the element it went down on. After the 3D scene it draws the canvases.
+/// click when it lifts over the element it went down on, unless the touch became a drag of another object (a scroll view's
+/// drag that carried its button along is no press of the button). After the 3D scene it draws the canvases.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -95,7 +96,7 @@ public sealed class UiSystem : EngineSystem
             foreach (var h in obj.GetComponents<IPressHandler>()) h.OnPress(false);
         }
         var over = UiLayout.HitTest(UiLayout.Layout(), touch.Position);
-        if (over == target && Handler<IClickHandler>(target.Owner) is { } clicked)
+        if (over == target && Handler<IClickHandler>(target.Owner) is { } clicked && !(e.Dragging && c.DragTarget != clicked))
             foreach (var h in clicked.GetComponents<IClickHandler>()) h.OnClick(e);
     }
 

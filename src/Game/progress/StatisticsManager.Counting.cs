@@ -1,3 +1,5 @@
+using Zandrix.Engine;
+
 namespace Zandrix.Game.Progress;
 
 public static partial class StatisticsManager
@@ -38,6 +40,7 @@ public static partial class StatisticsManager
         truckStatistics.moneyEarned = Statistics.AddSaturated(truckStatistics.moneyEarned, earned);
         overallStatistics.moneyEarned = Statistics.AddSaturated(overallStatistics.moneyEarned, earned);
         Store();
+        Achievements()?.CheckMoneyEarned(overallStatistics.moneyEarned);
     }
 
     public static void AddToOverallTimePlayed(float seconds)
@@ -46,11 +49,18 @@ public static partial class StatisticsManager
         Run.unstored = true;
     }
 
+    /// <summary>Metres driven overall; each time more than a mile was added since the last report, the achievements hear of it.</summary>
     public static void AddToOverallDistanceTraveled(float metres)
     {
         overallStatistics.distanceTraveled += metres;
         Run.unstored = true;
+        double miles = UnitsOfMeasure.MilesOf(overallStatistics.distanceTraveled);
+        if (miles - UnitsOfMeasure.MilesOf(Run.overallDistanceMark) <= ReportEveryMiles) return;
+        Run.overallDistanceMark = overallStatistics.distanceTraveled;
+        Achievements()?.CheckOverallDistance((float)miles);
     }
+
+    static IAchievementChecks? Achievements() => World.FindFirst<IAchievementChecks>();
 
     public static void AddToOverallMoneySpent(float amount)
     {

@@ -13,6 +13,8 @@ public static partial class StatisticsManager
     public const double StoreEverySeconds = 60;
     /// <summary>Miles driven between two distance-driven stores.</summary>
     public const double StoreEveryMiles = 0.1;
+    /// <summary>Overall miles between two reports to the achievements.</summary>
+    public const double ReportEveryMiles = 1;
 
     public static Statistics truckStatistics { get => Run.truck; set => Run.truck = value; }
     public static Statistics overallStatistics { get => Run.overall; set => Run.overall = value; }
@@ -24,6 +26,8 @@ public static partial class StatisticsManager
         public string? truckName;
         /// <summary>The truck distance (metres) and time (seconds) at their last store.</summary>
         public double distanceMark, timeMark;
+        /// <summary>The overall distance (metres) at its last report to the achievements.</summary>
+        public double overallDistanceMark;
         /// <summary>Something was counted since the records were last stored.</summary>
         public bool unstored;
     }

@@ -195,6 +195,26 @@ public class UiEventTests : UiTestBase
     }
 
     [Fact]
+    public void A_button_carried_along_by_a_scroll_view_s_drag_is_not_clicked_but_a_plain_press_still_is()
+    {
+        var view = Element<UiScrollView>("Sponsors", new Vector2(400, 100), Vector3.Zero);
+        view.Vertical = false;
+        var content = Element<UiSprite>("Strip", new Vector2(1000, 100), Vector3.Zero, view.Transform, anchor: "left");
+        view.Content = content;
+        var button = Element<UiButton>("Sponsor", new Vector2(300, 80), new Vector3(-300, 0, 0), content.Transform);
+        int clicks = 0;
+        button.Clicked += () => clicks++;
+        Frame();
+        Touch(new Vector2(640, 360));
+        MoveTo(new Vector2(600, 360));
+        Lift();
+        Assert.Equal(0, clicks);
+        Touch(new Vector2(600, 360));
+        Lift();
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void A_grid_lays_out_only_its_active_children()
     {
         var grid = Element<UiGrid>("Cart", new Vector2(300, 300), Vector3.Zero);
