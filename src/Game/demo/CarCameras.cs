@@ -93,7 +93,7 @@ public sealed class CarCameras : Component
 
     void MapView(Transform t)
     {
-        Transform.Position = t.Position + Vector3.UnitY * distance * 6f;
+        Transform.Position = t.Position + Vector3.UnitY * distance * 1.5f;
         Transform.Rotation = Angles.ToQuaternion(90f, Angles.FromQuaternion(t.Rotation).Y, 0f);
     }
 

@@ -81,6 +81,22 @@ public sealed partial class SettingsMenuDrusk
     void Transmission()
     {
         if (drivetrain is not { } d) return;
+        // The chart goes first, so the controls it lies under stay on top and usable.
+        if (grid is not null)
+        {
+            var row = NameLabelRect[1];
+            // Kept inside the window, so the speed scale left of the picture is not cut off.
+            Gui.BeginGroup(new Rect(MathF.Max(row.X - 25f, 10f), row.Y - 30f, 800f, 600f));
+            Gui.DrawTexture(new Rect(0f, 0f, grid.Width, grid.Height), grid);
+            float o = (grid.Width - gridWidth) / 2f, p = (grid.Height - gridHeight) / 2f - 10f;
+            Gui.Label(new Rect(o - 8f - 140f, p - 0.17f * gridHeight, 140f, 20f), N(maxKmh) + " kmh", powerStyle);
+            float[] f = { 0.857f, 0.714f, 0.571f, 0.42857f, 0.2857f, 0.143f }, y = { -0.01f, 0.16f, 0.33f, 0.5f, 0.67f, 0.84f };
+            for (int i = 0; i < f.Length; i++)
+                Gui.Label(new Rect(o - 8f - 140f, p + gridHeight * y[i], 140f, 20f), Whole(maxKmh * f[i]) + " kmh", powerStyle);
+            Gui.Label(new Rect(o - 8f - 140f, p + gridHeight - 5f, 140f, 20f), "0 kmh", powerStyle);
+            RpmScale(o, p);
+            Gui.EndGroup();
+        }
         Label(0, "Differential Lock Coefficient: " + N(RoundTo(d.differentialLockCoefficient, 0)) + "%");
         Slider(0, RoundTo(d.differentialLockCoefficient, 0), 0f, 100f, -1, v => d.differentialLockCoefficient = v);
         transmissionType = Gui.SelectionGrid(SliderRect[1], transmissionType, transmissionTypes, 3);
@@ -101,20 +117,6 @@ public sealed partial class SettingsMenuDrusk
         }
         Gui.EndScrollView();
 
-        if (grid is not null)
-        {
-            var row = NameLabelRect[1];
-            Gui.BeginGroup(new Rect(row.X - 25f, row.Y - 30f, 800f, 600f));
-            Gui.DrawTexture(new Rect(0f, 0f, grid.Width, grid.Height), grid);
-            float o = (grid.Width - gridWidth) / 2f, p = (grid.Height - gridHeight) / 2f - 10f;
-            Gui.Label(new Rect(o - 8f - 140f, p - 0.17f * gridHeight, 140f, 20f), N(maxKmh) + " kmh", powerStyle);
-            float[] f = { 0.857f, 0.714f, 0.571f, 0.42857f, 0.2857f, 0.143f }, y = { -0.01f, 0.16f, 0.33f, 0.5f, 0.67f, 0.84f };
-            for (int i = 0; i < f.Length; i++)
-                Gui.Label(new Rect(o - 8f - 140f, p + gridHeight * y[i], 140f, 20f), Whole(maxKmh * f[i]) + " kmh", powerStyle);
-            Gui.Label(new Rect(o - 8f - 140f, p + gridHeight - 5f, 140f, 20f), "0 kmh", powerStyle);
-            RpmScale(o, p);
-            Gui.EndGroup();
-        }
         var beside = NameLabelRect[20];
         beside = beside with { X = beside.X + 40f };
         string gear = d.gear < d.neutral ? "R" : d.gear == d.neutral ? "N" : (d.gear - d.neutral).ToString();

@@ -22,6 +22,7 @@ public sealed class StartGame : Component
     public SettingsMenuDrusk? settingsMenu;
 
     float appliedTimeStep;
+    bool driverView;
 
     protected override void OnCreate()
     {
@@ -58,7 +59,12 @@ public sealed class StartGame : Component
         car.GetComponent<CarDynamics>()?.SetController(nameof(CarDynamics.Controller.axis));
         if (car.GetComponent<Setup>() is { } setup) setup.Enabled = true;
         if (car.GetComponent<CarDebug>() is { } carDebug) carDebug.Enabled = true;
-        if (dashBoard is not null) dashBoard.Owner.SetActive(true);
+        if (dashBoard is not null)
+        {
+            dashBoard.drivetrain = car.GetComponent<Drivetrain>();
+            dashBoard.carController = car.GetComponent<CarController>();
+            dashBoard.Owner.SetActive(true);
+        }
         if (settingsMenu is not null) settingsMenu.StartSequence(settingsMenu.ChangeCar(car));
         cameraController?.SetCamera(0, car.Transform, true);
         mapCameraController?.SetCamera(7, car.Transform, true);
@@ -72,7 +78,12 @@ public sealed class StartGame : Component
         if (Input.GetKeyDown(Key.F10) && settingsMenu is { stressTest: true }) StartSequence(CreateCar());
         if (Input.GetKeyDown(Key.F12) && sceneLight is not null)
             sceneLight.Shadows = sceneLight.Shadows == ShadowMode.None ? ShadowMode.Soft : ShadowMode.None;
-        if (dashBoard is not null && cameraController?.carCameras is { } c) dashBoard.Enabled = !c.driverView;
+        // The gauges give way to the driver's own view; only a change of view touches them, so Q still works.
+        if (dashBoard is not null && cameraController?.carCameras is { } c && c.driverView != driverView)
+        {
+            driverView = c.driverView;
+            dashBoard.Owner.SetActive(!driverView);
+        }
         if (GameTime.FixedDeltaTime != appliedTimeStep) TimeStepChanged();
     }
 

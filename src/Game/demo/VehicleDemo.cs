@@ -33,6 +33,7 @@ public sealed class VehicleDemo : Component
             truck.Transform.SetParent(null);
             truck.Name = truck.Name.Replace("(Clone)", "");
             body = truck.GetComponent<Rigidbody>();
+            if (TruckMainMaster.Instance is { } configuration) configuration.dashboard ??= World.FindFirst<DashBoard>();
             truck.GetComponent<TruckMainSlave>()?.Init();
             TruckMainMaster.Instance?.SetupTruckConnections();
             truck.AddComponent<CarDebug>();
