@@ -36,7 +36,8 @@ public sealed partial class SettingsMenuDrusk
         axles = mselectedCar.GetComponent<Axles>();
         carDebug = mselectedCar.GetComponent<CarDebug>();
         carController = carDynamics?.carController as CarController;
-        dashBoard = mselectedCar.GetComponentInChildren<DashBoard>(includeInactive: true);
+        // A truck's gauges are a scene object of their own, not a child of the truck: then Q works the scene's dashboard.
+        dashBoard = mselectedCar.GetComponentInChildren<DashBoard>(includeInactive: true) ?? World.FindFirst<DashBoard>(includeInactive: true);
         arcader = mselectedCar.GetComponentInChildren<Arcader>(includeInactive: true);
         fuelTanks = mselectedCar.GetComponentsInChildren<FuelTank>(includeInactive: true).ToArray();
         currentFuels = new float[fuelTanks.Length];
