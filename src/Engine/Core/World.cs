@@ -174,6 +174,7 @@ public static class World
         MainThread.Clear();
         SceneManager.Reset();
         GameTime.Reset();
+        DebugLines.Reset();
         GameLoop.Reset();
         GameRandom.Seed(1);
         Run.Clear();

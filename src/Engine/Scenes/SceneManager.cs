@@ -17,6 +17,9 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>The name of the run's first scene loaded from a file, where a developer "start over" goes back to.</summary>
+    public static string? FirstSceneName { get; private set; }
+
     /// <summary>Raised after a scene's objects have woken.</summary>
     public static event Action<Scene, SceneLoadMode>? SceneLoaded;
 
@@ -81,6 +84,7 @@ public static class SceneManager
 
     static Scene Open(string name, SceneFile file, SceneLoadMode mode)
     {
+        FirstSceneName ??= name;
         if (mode == SceneLoadMode.Single)
         {
             foreach (var root in World.Roots.Where(o => o.Scene != KeptScene).ToArray()) root.Destroy();
@@ -124,6 +128,7 @@ public static class SceneManager
         loaded.Clear();
         pending.Clear();
         active = null;
+        FirstSceneName = null;
         KeptScene = new Scene("Kept") { IsLoaded = true };
         SceneLoaded = null;
     }
