@@ -2,7 +2,7 @@ namespace Zandrix.Tools.HudGen;
 
 /// <summary>
 /// Writes the HUD's dial pictures into content/Hud/Dials, the course guides' models into content/Hud/Models and the paint
-/// page's slider strips into content/Garage/Paint:
+/// page's slider strips into content/Garage/Paint, the launch road's logos into content/Splash:
 /// `dotnet run --project tools/HudGen [-- CONTENT_DIR]`. The pictures are white with soft edges, so each sprite tints them
 /// with its own colour.
 /// </summary>
@@ -25,6 +25,7 @@ public static class Program
         WriteCompass(folder);
         Models.Write(Path.Combine(content, "Hud", "Models"));
         PaintStrips.Write(Path.Combine(content, "Garage", "Paint"));
+        SplashArt.Write(Path.Combine(content, "Splash"));
         return 0;
     }
 

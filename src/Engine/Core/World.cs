@@ -176,6 +176,7 @@ public static class World
         GameTime.Reset();
         GameLoop.Reset();
         GameRandom.Seed(1);
+        DeviceInfo.Reset();
         Run.Clear();
         StopRequest.Clear();
     }
