@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -45,6 +46,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BroadPhaseFilter = rules,
         };
         world.SolverIterations = (solverIterations, RelaxationFor(solverIterations));
+        world.DynamicTree.Filter = MayEverTouch;
         world.PreSubStep += ApplyLoads;
         contacts = new ContactTracker(this);
         triggers = new TriggerTracker(this);
@@ -89,6 +91,21 @@ public sealed partial class PhysicsSystem : EngineSystem
         get => world.SubstepCount;
         set => world.SubstepCount = Math.Clamp(value, 1, 16);
     }
+
+    /// <summary>
+    /// Which overlapping proxies the tree keeps as potential pairs. Each kept pair is checked every step, so two fixed
+    /// bodies stay out: a level's ground pieces overlap along every seam, and those pairs alone cost more than the rest
+    /// of the step. Parts of one body never touch either.
+    /// </summary>
+    static bool MayEverTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is not RigidBodyShape { RigidBody: { } bodyA } || b is not RigidBodyShape { RigidBody: { } bodyB }) return true;
+        if (bodyA == bodyB) return false;
+        return bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+    }
+
+    /// <summary>Proxy pairs the tree keeps for the contact search.</summary>
+    internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
 
     static int RelaxationFor(int iterations) => Math.Max(1, iterations / 2);
 

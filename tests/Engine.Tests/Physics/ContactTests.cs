@@ -118,4 +118,20 @@ public sealed class ContactTests : PhysicsTest
         Steps(50);
         Assert.InRange(sliding.Velocity.X, -0.01f, 0.01f);
     }
+
+    [Fact]
+    public void OverlappingFixedPiecesKeepNoPotentialPairsWhileABodyOnThemDoes()
+    {
+        // Ground pieces overlap along their seams; were those pairs kept, every step would test them all again.
+        Ground(4, 2f);
+        Ground(4, 2f);
+        var crate = new SceneObject("Crate");
+        crate.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
+        Steps(2);
+        Assert.Equal(0, PhysicsSystem.Current.PotentialPairCount);
+
+        Box(new Vector3(0f, 0.45f, 0f), Vector3.One);
+        Steps(2);
+        Assert.True(PhysicsSystem.Current.PotentialPairCount > 0);
+    }
 }
