@@ -371,10 +371,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         fixedBody.Orientation = c.Transform.Rotation.ToJ();
     }
 
+    /// <summary>
+    /// How far a collider may seem to move on its body before its shapes are rebuilt. The pose is worked out from world
+    /// coordinates, whose rounding a few hundred metres out is some 0.03 mm; a tighter test rebuilt a turning truck's
+    /// shapes every step. Real moves add up against the built pose, so they still rebuild once past it.
+    /// </summary>
+    const float PoseInFrameSlack = 1e-4f;
+
     static bool PoseInFrameChanged(Collider c, Rigidbody rb)
     {
         var (position, rotation) = PoseInFrame(c, rb);
-        return Vector3.DistanceSquared(position, c.builtPosition) > 1e-12f
+        return Vector3.DistanceSquared(position, c.builtPosition) > PoseInFrameSlack * PoseInFrameSlack
             || MathF.Abs(Quaternion.Dot(rotation, c.builtRotation)) < 1f - 1e-7f
             || c.Transform.LossyScale != c.builtScale;
     }
@@ -443,6 +450,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     void RebuildShapes(Rigidbody rb)
     {
         rb.shapesDirty = false;
+        rb.shapeBuilds++;
         var b = rb.body!;
         var centreBefore = rb.CenterOfMassInFrame;
         if (b.Shapes.Count > 0) b.ClearShapes(MassInertiaUpdateMode.Preserve);
