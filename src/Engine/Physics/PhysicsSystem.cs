@@ -95,10 +95,12 @@ public sealed partial class PhysicsSystem : EngineSystem
     /// <summary>
     /// Which overlapping proxies the tree keeps as potential pairs. Each kept pair is checked every step, so two fixed
     /// bodies stay out: a level's ground pieces overlap along every seam, and those pairs alone cost more than the rest
-    /// of the step. Parts of one body never touch either.
+    /// of the step. Parts of one body never touch either, and neither does a trigger: its overlaps come from its own query
+    /// (a collider made a trigger or solid is rebuilt, so its pairs are chosen again).
     /// </summary>
     static bool MayEverTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
     {
+        if (a is IColliderShape { Owner.IsTrigger: true } || b is IColliderShape { Owner.IsTrigger: true }) return false;
         if (a is not RigidBodyShape { RigidBody: { } bodyA } || b is not RigidBodyShape { RigidBody: { } bodyB }) return true;
         if (bodyA == bodyB) return false;
         return bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;

@@ -120,13 +120,20 @@ public sealed class ContactTests : PhysicsTest
     }
 
     [Fact]
-    public void OverlappingFixedPiecesKeepNoPotentialPairsWhileABodyOnThemDoes()
+    public void OverlappingFixedPiecesAndTriggersKeepNoPotentialPairsWhileABodyOnThemDoes()
     {
         // Ground pieces overlap along their seams; were those pairs kept, every step would test them all again.
         Ground(4, 2f);
         Ground(4, 2f);
         var crate = new SceneObject("Crate");
         crate.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
+        Steps(2);
+        Assert.Equal(0, PhysicsSystem.Current.PotentialPairCount);
+
+        // A trigger finds its overlaps by its own query, so a moving one on the ground keeps none either.
+        var sensor = Box(new Vector3(1f, 0.2f, 1f), Vector3.One, name: "Sensor");
+        sensor.IsKinematic = true;
+        sensor.GetComponent<BoxCollider>()!.IsTrigger = true;
         Steps(2);
         Assert.Equal(0, PhysicsSystem.Current.PotentialPairCount);
 
