@@ -141,4 +141,21 @@ public sealed class ContactTests : PhysicsTest
         Steps(2);
         Assert.True(PhysicsSystem.Current.PotentialPairCount > 0);
     }
+
+    [Fact]
+    public void AColliderMadeSolidWhileFallingLandsAndOneMadeATriggerFallsThrough()
+    {
+        Ground(4, 2f);
+        var box = Box(new Vector3(0f, 1.5f, 0f), Vector3.One);
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = true;
+        Steps(10);
+        collider.IsTrigger = false;
+        Steps(100);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);
+
+        collider.IsTrigger = true;
+        Steps(50);
+        Assert.True(box.Transform.Position.Y < -1f, $"y {box.Transform.Position.Y}");
+    }
 }
