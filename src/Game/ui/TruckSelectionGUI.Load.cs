@@ -122,6 +122,7 @@ public sealed partial class TruckSelectionGUI
         QualitySettings.ShadowDistance = GarageShadowDistance;
         if (World.FindFirst<Light>() is { } light) light.ShadowBias = GarageShadowBias;
         substanceIsProcessing = false;
+        MultiplayerMatchmaker.Instance?.PublishOwnLook();
         if (loadAfterThis)
         {
             loadAfterThis = false;
