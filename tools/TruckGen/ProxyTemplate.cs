@@ -105,7 +105,8 @@ static class ProxyTemplate
     }
 
     static string Renamed(string s, string from) =>
-        s.StartsWith(from + "/", StringComparison.Ordinal) && !s.StartsWith(from + "/Meshes/", StringComparison.Ordinal)
+        s == from ? Name
+        : s.StartsWith(from + "/", StringComparison.Ordinal) && !s.StartsWith(from + "/Meshes/", StringComparison.Ordinal)
             && !s.StartsWith(from + "/Materials/", StringComparison.Ordinal)
             ? Name + s[from.Length..]
             : s;
