@@ -18,6 +18,8 @@ public sealed class RoomClient : EngineSystem
     readonly bool hostWhenNoAnswer;
     readonly Stopwatch clock = Stopwatch.StartNew();
     readonly Dictionary<int, RoomPlayer> players = new();
+    /// <summary>Guards the connection, which the network thread sets and the main thread sends through.</summary>
+    readonly object gate = new();
     NetManager? manager;
     NetPeer? peer;
     RoomServer? hostedServer;
@@ -71,7 +73,7 @@ public sealed class RoomClient : EngineSystem
             if (server.Start(port))
             {
                 Log.Info($"No room service answered on 127.0.0.1:{port} within {AnswerSeconds} s; started one in this game for later games to find");
-                lock (queue) hostedServer ??= server;
+                lock (gate) hostedServer ??= server;
             }
             else
             {
@@ -126,7 +128,7 @@ public sealed class RoomClient : EngineSystem
             attempt.Stop();
             return false;
         }
-        lock (queue)
+        lock (gate)
         {
             manager = attempt;
             peer = p;
@@ -152,7 +154,7 @@ public sealed class RoomClient : EngineSystem
     void StopManager()
     {
         NetManager? m;
-        lock (queue)
+        lock (gate)
         {
             m = manager;
             manager = null;
@@ -234,13 +236,13 @@ public sealed class RoomClient : EngineSystem
     /// <summary>Sends bytes as they are: for tests of the service's checks.</summary>
     internal void SendRaw(byte[] data)
     {
-        lock (queue) peer?.Send(data, DeliveryMethod.ReliableOrdered);
+        lock (gate) peer?.Send(data, DeliveryMethod.ReliableOrdered);
     }
 
     void Send(RoomWriter message)
     {
         var data = message.ToArray();
-        lock (queue)
+        lock (gate)
         {
             if (peer is null) Log.Warning($"Room client: not connected; {(RoomOp)data[0]} not sent");
             else peer.Send(data, DeliveryMethod.ReliableOrdered);
@@ -433,7 +435,7 @@ public sealed class RoomClient : EngineSystem
         session++;
         StopManager();
         RoomServer? server;
-        lock (queue)
+        lock (gate)
         {
             server = hostedServer;
             hostedServer = null;
