@@ -114,6 +114,12 @@ public class MultiplayerPanelTests : ProgressTest
         Assert.True(RunUntil(() => main.roomList.noConnectionMessage!.Owner.ActiveSelf));
         Assert.False(dialogs.connectedRoomDialog.ActiveSelf);
         Assert.True(dialogs.joinRoom.Owner.ActiveSelf);
+
+        dialogs.removeRoom!.Click();
+        dialogs.removeRoomYes!.Click();
+        Assert.True(main.roomList.noRoomsMessage!.Owner.ActiveSelf);
+        Assert.Empty(SaveManager.LoadMultiplayerRoomEntries());
+        Assert.Contains("\"roomEntries\": []", Preferences.GetString(SaveManager.MultiplayerRoomEntriesKey));
     }
 
     [Fact]
