@@ -21,6 +21,7 @@ public static class Program
         ["mud"] = MudBench.Run,
         ["course"] = CourseBench.Run,
         ["menu-cycle"] = MenuCycleBench.Run,
+        ["room"] = RoomBench.Run,
     };
 
     public static int Main(string[] args)

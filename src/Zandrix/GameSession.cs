@@ -8,11 +8,14 @@ namespace Zandrix.App;
 /// <summary>One run of the game: start-up, the frame loop in a window or headless, and shut-down.</summary>
 public sealed class GameSession(LaunchOptions options, string dataFolder)
 {
-    const string FirstScene = "MainScene";
+    /// <summary>The launch road starts at the first scene of the build: boot, the logos, then the main scene.</summary>
+    const int FirstSceneIndex = 0;
     /// <summary>The level name that opens the flat test ground instead of the main scene.</summary>
     const string TestGroundName = "TestGround";
     /// <summary>The level name that opens the drawing layer's showcase scene instead of the main scene.</summary>
     const string ShowcaseName = "Showcase";
+    /// <summary>The level name that opens the developers' vehicle demo, with the tuning window, instead of the main scene.</summary>
+    const string VehicleDemoName = "VehicleDemo";
 
     /// <summary>Plays the run and returns the exit code: 0 when it ended cleanly and its progress reached the disk, else 1.</summary>
     public int Run()
@@ -36,14 +39,14 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
             Templates.Instantiate("UpdateManager");
             TestGround.Open(TruckChoice.Stored());
         }
-        else if (options.Level == ShowcaseName)
+        else if (options.Level is ShowcaseName or VehicleDemoName)
         {
-            if (SceneManager.Load(ShowcaseName) is null) throw new InvalidOperationException($"The scene \"{ShowcaseName}\" could not be loaded");
+            if (SceneManager.Load(options.Level) is null) throw new InvalidOperationException($"The scene \"{options.Level}\" could not be loaded");
         }
         else
         {
             LevelChoice.Requested = options.Level;
-            if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
+            if (SceneManager.Load(FirstSceneIndex) is null) throw new InvalidOperationException($"The first scene of the build could not be loaded");
         }
 
         int frames;

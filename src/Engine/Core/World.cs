@@ -174,8 +174,10 @@ public static class World
         MainThread.Clear();
         SceneManager.Reset();
         GameTime.Reset();
+        DebugLines.Reset();
         GameLoop.Reset();
         GameRandom.Seed(1);
+        DeviceInfo.Reset();
         Run.Clear();
         StopRequest.Clear();
     }

@@ -40,6 +40,7 @@ public sealed class RenderSystem : EngineSystem
             }
         }
         Graphics.ImmediateDraws.Clear();
+        DebugLines.EndFrame();
     }
 
     protected internal override void Detached()

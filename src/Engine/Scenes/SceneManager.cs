@@ -17,6 +17,9 @@ public static class SceneManager
 
     public static IReadOnlyList<Scene> LoadedScenes => loaded;
 
+    /// <summary>The name of the run's first scene loaded from a file, where a developer "start over" goes back to.</summary>
+    public static string? FirstSceneName { get; private set; }
+
     /// <summary>Raised after a scene's objects have woken.</summary>
     public static event Action<Scene, SceneLoadMode>? SceneLoaded;
 
@@ -33,6 +36,14 @@ public static class SceneManager
         if (file is null) return null;
         return Open(name, file, mode);
     }
+
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> of <see cref="SceneBuildOrder"/> at once; null when there is none.</summary>
+    public static Scene? Load(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        SceneBuildOrder.NameAt(buildIndex) is { } name ? Load(name, mode) : null;
+
+    /// <summary>Starts loading the scene at <paramref name="buildIndex"/> over frames; null when the build has no such place.</summary>
+    public static SceneLoadOperation? LoadOverFrames(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        SceneBuildOrder.NameAt(buildIndex) is { } name ? LoadOverFrames(name, mode) : null;
 
     /// <summary>True while a load started over frames has not finished.</summary>
     public static bool IsLoading => pending.Count > 0;
@@ -81,6 +92,7 @@ public static class SceneManager
 
     static Scene Open(string name, SceneFile file, SceneLoadMode mode)
     {
+        FirstSceneName ??= name;
         if (mode == SceneLoadMode.Single)
         {
             foreach (var root in World.Roots.Where(o => o.Scene != KeptScene).ToArray()) root.Destroy();
@@ -124,6 +136,7 @@ public static class SceneManager
         loaded.Clear();
         pending.Clear();
         active = null;
+        FirstSceneName = null;
         KeptScene = new Scene("Kept") { IsLoaded = true };
         SceneLoaded = null;
     }

@@ -51,25 +51,25 @@ public sealed partial class CarController : Component, IDrivingController
     [ContentField]
     internal bool smoothInput = true;
     [ContentField]
-    float throttleTime = 0.1f;
+    internal float throttleTime = 0.1f;
     [ContentField]
-    float throttleReleaseTime = 0.1f;
+    internal float throttleReleaseTime = 0.1f;
     [ContentField]
     float maxThrottleInReverse = 1f;
     [ContentField]
-    float brakesTime = 0.1f;
+    internal float brakesTime = 0.1f;
     [ContentField]
-    float brakesReleaseTime = 0.1f;
+    internal float brakesReleaseTime = 0.1f;
     [ContentField]
-    float steerTime = 0.1f;
+    internal float steerTime = 0.1f;
     [ContentField]
-    float steerReleaseTime = 0.1f;
+    internal float steerReleaseTime = 0.1f;
     [ContentField]
-    float veloSteerTime = 0.05f;
+    internal float veloSteerTime = 0.05f;
     [ContentField]
-    float veloSteerReleaseTime = 0.05f;
+    internal float veloSteerReleaseTime = 0.05f;
     [ContentField]
-    float steerCorrectionFactor = 0f;
+    internal float steerCorrectionFactor = 0f;
 
     // Driving assists; speeds in km/h.
     [ContentField]
@@ -84,7 +84,7 @@ public sealed partial class CarController : Component, IDrivingController
     [ContentField]
     float TCSMinVelocity = 20f;
     [ContentField]
-    float externalTCSThreshold = 0f;
+    internal float externalTCSThreshold = 0f;
     [ContentField]
     internal bool ABS = true;
     public bool ABSTriggered;
@@ -124,8 +124,8 @@ public sealed partial class CarController : Component, IDrivingController
     [ContentField]
     string cameraButton = "Camera";
 
-    [ContentField]
-    bool useAccelerometer = false;
+    /// <summary>Tilt steering; the steering settings page sets it for steering style 2.</summary>
+    public bool useAccelerometer;
     public bool useWheel;
     [ContentField]
     internal bool useAnalogThrottle;

@@ -5,7 +5,7 @@ namespace Zandrix.Game.Vehicle;
 /// <summary>The engine: torque curves, friction, power, peak searches, idle throttle and clutch capacity.</summary>
 public sealed partial class Drivetrain
 {
-    readonly float KW2CV = 1.359f;
+    internal readonly float KW2CV = 1.359f;
     readonly float CV2KW = 0.7358f;
     readonly float angularVelo2RPM = 9.549296f;
     internal readonly float RPM2angularVelo = 0.10471976f;
@@ -20,7 +20,7 @@ public sealed partial class Drivetrain
     public float engineFrictionFactor = 0.25f;
     public System.Numerics.Vector3 engineOrientation = System.Numerics.Vector3.UnitZ;
     [ContentField]
-    float powerMultiplier = 1f, externalMultiplier = 1f;
+    internal float powerMultiplier = 1f, externalMultiplier = 1f;
     public bool canStall;
     public bool startEngine;
     public bool revLimiter;
@@ -35,7 +35,8 @@ public sealed partial class Drivetrain
 
     internal float maxPowerAngVel, maxPowerEngineTorque;
     float maxPowerKW, maxPowerDriveShaft, P1, P2, P3;
-    float maxNetPower, curveFactor, originalMaxPower;
+    internal float curveFactor;
+    internal float maxNetPower, originalMaxPower;
     internal float maxNetPowerRPM, maxNetTorque, maxNetTorqueRPM;
     public float idlethrottle;
     float idlethrottleMinRPMDown;

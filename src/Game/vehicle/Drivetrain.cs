@@ -75,8 +75,9 @@ public sealed partial class Drivetrain : Component
     float fuelConsumptionAtCostantSpeed = 4.3f;
     float fuelConsumptionSpeed = 130f;
     public float instantConsumption;
-    float currentConsumption;
-    float RPMAtSpeedInLastGear, secondsToCover100Km;
+    internal float currentConsumption;
+    internal float RPMAtSpeedInLastGear;
+    float secondsToCover100Km;
     public FuelTank[] fuelTanks = Array.Empty<FuelTank>();
 
     /// <summary>Set when the start-up has derived the engine values; the step waits for it.</summary>

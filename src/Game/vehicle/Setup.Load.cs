@@ -38,6 +38,7 @@ public sealed partial class Setup
             foreach (var material in cardynamics.physicMaterials) LoadSurface(material);
         if (arcader is not null && Has(Sections.Arcader)) LoadArcader(arcader);
         for (int i = 0; i < fuelTanks.Count; i++) LoadFuelTank(fuelTanks[i], Sections.FuelTank + (i + 1));
+        if (forceFeedback is not null && Has(Sections.ForceFeedback)) LoadForceFeedback(forceFeedback);
     }
 
     void LoadBody()
@@ -254,6 +255,17 @@ public sealed partial class Setup
         if (TryReal(s, "currentFuel", out v)) t.CurrentFuel = v;
         if (TryReal(s, "tankWeight", out v)) t.TankWeight = v;
         if (TryReal(s, "fuelDensity", out v)) t.FuelDensity = v;
+    }
+
+    void LoadForceFeedback(ForceFeedback f)
+    {
+        const string s = Sections.ForceFeedback;
+        if (cardynamics is not null && TryFlag(s, "enabled", out var enabled)) cardynamics.enableForceFeedback = enabled;
+        if (TryInteger(s, "factor", out var whole)) f.factor = whole;
+        if (TryReal(s, "multiplier", out var v)) f.multiplier = v;
+        if (TryReal(s, "smoothingFactor", out v)) f.smoothingFactor = v;
+        if (TryInteger(s, "clampValue", out whole)) f.clampValue = whole;
+        if (TryFlag(s, "invertForceFeedback", out var invert)) f.invertForceFeedback = invert;
     }
 
     bool TryReal(string section, string key, out float value) =>

@@ -34,6 +34,18 @@ public sealed partial class Setup
             foreach (var material in cardynamics.physicMaterials) WriteSurface(material);
         if (arcader is not null) WriteArcader(arcader);
         for (int i = 0; i < fuelTanks.Count; i++) WriteFuelTank(fuelTanks[i], Sections.FuelTank + (i + 1));
+        if (forceFeedback is not null) WriteForceFeedback(forceFeedback);
+    }
+
+    void WriteForceFeedback(ForceFeedback f)
+    {
+        const string s = Sections.ForceFeedback;
+        Flag(s, "enabled", cardynamics?.enableForceFeedback ?? false);
+        SaveValue("factor", SetupFormat.Integer(f.factor), s);
+        Real(s, "multiplier", f.multiplier);
+        Real(s, "smoothingFactor", f.smoothingFactor);
+        SaveValue("clampValue", SetupFormat.Integer(f.clampValue), s);
+        Flag(s, "invertForceFeedback", f.invertForceFeedback);
     }
 
     void WriteBody()

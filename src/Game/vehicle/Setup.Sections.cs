@@ -17,6 +17,7 @@ public sealed partial class Setup
         public const string Surface = "physicMaterials-";
         public const string Arcader = "arcader";
         public const string FuelTank = "fuelTank-";
+        public const string ForceFeedback = "forcefeedback";
         /// <summary>The driving controller's section: its kind's name, then "Controller".</summary>
         public static readonly string Controller = nameof(CarDynamics.Controller.axis) + "Controller";
     }

@@ -25,6 +25,7 @@ public sealed partial class Setup : Component
     Drivetrain? drivetrain;
     CarDynamics? cardynamics;
     Arcader? arcader;
+    ForceFeedback? forceFeedback;
     AerodynamicResistance? aerodynamicResistance;
     Axles? axles;
     Rigidbody? body;
@@ -51,6 +52,7 @@ public sealed partial class Setup : Component
         drivetrain = GetComponent<Drivetrain>();
         cardynamics = GetComponent<CarDynamics>();
         arcader = GetComponent<Arcader>();
+        forceFeedback = GetComponent<ForceFeedback>();
         aerodynamicResistance = GetComponent<AerodynamicResistance>();
         axles = GetComponent<Axles>();
         body = GetComponent<Rigidbody>();

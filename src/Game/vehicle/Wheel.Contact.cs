@@ -74,7 +74,7 @@ public sealed partial class Wheel
     public bool onGroundDown;
     internal RaycastHit hitDown;
     public float cos;
-    Vector3 groundNormal;
+    internal Vector3 groundNormal;
     internal float roadDistance, tireDeflection;
     float tireForce;
     public float normalForce;
@@ -267,6 +267,8 @@ public sealed partial class Wheel
         }
 
         ApplyForce(RoadForceShare * roadForce + normalForce * groundNormal);
+        // Developer view of the tire force at the contact, 1 m per 2 kN; shown only where debug lines are on.
+        if (showForces && onGroundDown) DebugLines.DrawRay(hitDown.Point, roadForce * 0.0005f, Colour.Red);
 
         if (body!.Velocity.LengthSquared() <= HoldSpeedSquared) SlowHoldingForces();
 

@@ -29,10 +29,10 @@ public sealed partial class Wheel
 
     float differentialSlipRatio, tanSlipAngle;
     public float slipRatio, longitudinalSlip, lateralSlip;
-    float slipAngle;
+    internal float slipAngle;
     internal float Fx;
     public float Fy, Mz;
-    float wheelRoadVelo, wheelRoadVeloLat;
+    internal float wheelRoadVelo, wheelRoadVeloLat;
     internal float absRoadVelo;
     public float dampAbsRoadVelo = 8f, wheelTireVelo;
     public float angularVelocity;

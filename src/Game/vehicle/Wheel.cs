@@ -22,6 +22,8 @@ public sealed partial class Wheel : Component
     public WheelPos wheelPos = WheelPos.FRONT_LEFT;
     /// <summary>Ground contact by sphere casts; without it the wheel makes no new contact.</summary>
     public bool isSphereCasting;
+    /// <summary>Draws the tire force at the contact each step (a developer view).</summary>
+    public bool showForces;
     public float mass = 50f;
     public float radius = 0.34f, rimRadius;
     public float width = 0.2f;
@@ -41,7 +43,7 @@ public sealed partial class Wheel : Component
     public int axleWheelsLength, axlesNumber;
 
     internal float sidewallHeight;
-    float originalMass;
+    internal float originalMass;
     internal float verticalTireStiffness;
     float tireDampingRate, criticalDamping, radialDampingRatio;
 

@@ -20,7 +20,8 @@ internal sealed partial class GlBillboards(GlDevice device)
     /// </summary>
     public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats, SceneDepth? depth = null)
     {
-        if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0) return;
+        if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0
+            && DebugLines.Lines.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -38,7 +39,7 @@ internal sealed partial class GlBillboards(GlDevice device)
                 byte alpha = (byte)(p.Colour.A * tint.A * system.FadeOf(p));
                 if (alpha == 0) continue;
                 stats.ParticlesDrawn++;
-                float half = p.Size * 0.5f;
+                float half = p.Size * system.Scale * 0.5f;
                 float angle = p.Rotation * Angles.Deg2Rad;
                 var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
                 var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
@@ -66,7 +67,29 @@ internal sealed partial class GlBillboards(GlDevice device)
         }
         DrawSprites(camera, frame, materials, right, up);
         DrawLabels(camera, frame, materials, right, up);
+        DrawDebugLines(materials, frame, eye);
         Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>The developer lines as thin ribbons facing the eye, a width that grows with distance so they stay visible.</summary>
+    void DrawDebugLines(GlMaterials materials, FrameUniforms frame, Vector3 eye)
+    {
+        if (DebugLines.Lines.Count == 0) return;
+        Begin(materials, ribbonMaterial ??= DefaultMaterial("Unlit", "Ribbons"), frame, null, null);
+        foreach (var line in DebugLines.Lines)
+        {
+            var side = Vector3.Cross(line.End - line.Start, eye - (line.Start + line.End) * 0.5f);
+            if (side.LengthSquared() < 1e-12f) continue;
+            float width = 0.002f * Vector3.Distance(eye, (line.Start + line.End) * 0.5f) + 0.01f;
+            side = Vector3.Normalize(side) * (width * 0.5f);
+            var c = GlDevice.ToRaylib(line.Colour);
+            Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+            Corner(line.Start - side, 0, 0);
+            Corner(line.Start + side, 0, 1);
+            Corner(line.End + side, 1, 1);
+            Corner(line.End - side, 1, 0);
+        }
+        End();
     }
 
     static void DrawRibbon(LineRibbon ribbon, Vector3 eye)
