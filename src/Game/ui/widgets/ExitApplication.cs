@@ -2,7 +2,7 @@ using Zandrix.Engine;
 
 namespace Zandrix.Game.UI;
 
-/// <summary>The exit button with its yes/no dialog; only phones of the one platform that has an exit button carry it.</summary>
+/// <summary>The exit button with its yes/no dialog; shown on Android only.</summary>
 public sealed class ExitApplication : Component
 {
     public UiButton? yes, no;
@@ -18,12 +18,10 @@ public sealed class ExitApplication : Component
         if (!ShowsExitButton()) Owner.SetActive(false);
     }
 
-    /// <summary>Desktops close their window and one phone platform has no exit convention; only Android gets the button.</summary>
-    public static bool ShowsExitButton() => DeviceFactsPlatformIsAndroid();
+    /// <summary>Desktops close their window and the other phone platform has no exit convention; only Android gets the button.</summary>
+    public static bool ShowsExitButton() => DeviceInfo.Platform == DevicePlatform.Android;
 
     public void QuitGame() => StopRequest.Stop("The exit button was pressed");
     public void Close() => dialog?.SetActive(false);
     public void Open() => dialog?.SetActive(true);
-
-    static bool DeviceFactsPlatformIsAndroid() => OperatingSystem.IsAndroid();
 }

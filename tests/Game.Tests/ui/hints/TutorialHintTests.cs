@@ -208,4 +208,18 @@ public sealed class TutorialHintTests : ProgressTest
         Assert.Equal(field == 5, !menu.homeTutorial.ActiveSelf);
         Assert.Equal(6, Stored().Count(f => f == "True"));
     }
+
+    [Theory]
+    [InlineData(0, true, true)]
+    [InlineData(0, false, false)]
+    [InlineData(2, true, false)]
+    public void The_steering_page_shows_the_wheel_hint_at_set_up_only_for_the_wheel_style_while_it_is_needed(int steering, bool needed, bool shown)
+    {
+        SaveManager.LoadControlSettings().SetSteering(steering);
+        var hints = Holder();
+        hints.wheelTutorialIsNeeded = needed;
+        hints.wheelTutorial!.SetActive(!shown);
+        new SceneObject("Settings").AddComponent<SteeringSelectionGUI>().Init();
+        Assert.Equal(shown, hints.wheelTutorial.ActiveSelf);
+    }
 }

@@ -60,9 +60,14 @@ public sealed class MenuWidgetTests : ProgressTest
         Assert.Equal(3, LogLines.Count(l => l.Contains("among its")));
     }
 
-    [Fact]
-    public void The_exit_button_hides_itself_on_the_desktop_with_its_dialog()
+    [Theory]
+    [InlineData(DevicePlatform.Linux, false)]
+    [InlineData(DevicePlatform.Windows, false)]
+    [InlineData(DevicePlatform.IOS, false)]
+    [InlineData(DevicePlatform.Android, true)]
+    public void The_exit_button_shows_on_Android_only_and_its_dialog_opens_from_it(DevicePlatform platform, bool shown)
     {
+        DeviceInfo.Platform = platform;
         ExitApplication exit = null!;
         World.Build(() =>
         {
@@ -70,11 +75,15 @@ public sealed class MenuWidgetTests : ProgressTest
             button.AddComponent<UiButton>();
             exit = button.AddComponent<ExitApplication>();
             exit.dialog = new SceneObject("Dialog");
+            exit.no = new SceneObject("No").AddComponent<UiButton>();
         });
         GameLoop.RunFrame(0.02f);
-        Assert.False(exit.Owner.ActiveSelf);
+        Assert.Equal(shown, exit.Owner.ActiveSelf);
         Assert.False(exit.dialog!.ActiveSelf);
-        Assert.False(ExitApplication.ShowsExitButton());
+        exit.GetComponent<UiButton>()!.Click();
+        Assert.True(exit.dialog.ActiveSelf);
+        exit.no!.Click();
+        Assert.False(exit.dialog.ActiveSelf);
     }
 
     [Fact]
