@@ -21,8 +21,11 @@ static class ProxyTemplate
         "AerodynamicResistance", "CarDamage", "SteeringWheel", "CameraBobbleElement",
     ];
 
-    /// <summary>Objects the proxy leaves out: its cameras, what a gate or the fuel gauge reads, the cab camera mounts.</summary>
-    static readonly HashSet<string> DroppedObjects = ["Cameras", "GateColliders", "FuelTank", "CabCameraMount"];
+    /// <summary>
+    /// Objects the proxy leaves out: its cameras, what a gate or the fuel gauge reads, the cab camera mounts, and the winch,
+    /// whose component would take the local truck's winch instance (no winch state is exchanged).
+    /// </summary>
+    static readonly HashSet<string> DroppedObjects = ["Cameras", "GateColliders", "FuelTank", "CabCameraMount", "Winch"];
 
     public static void Write(string content, SceneFile truck)
     {
