@@ -5,8 +5,8 @@ namespace Zandrix.LevelGen;
 
 /// <summary>
 /// Draws a level's map picture "Minimaps/NAME" from its ground: the paint's colours shaded by the relief, the track,
-/// mud and water. One pixel is four world units; the picture follows the map's convention that a world point (x, z)
-/// lies at map point (−x, −z), map y up, so the picture's top row is the level's lowest z and its left column its highest x.
+/// mud and water. One pixel is four world units. On the map a world point (x, z) lies at map point (−x, −z), shown
+/// turned half round, so the picture is drawn as the player sees it: north (+z) up, east (+x) right.
 /// </summary>
 public static class MinimapPainter
 {
@@ -27,8 +27,8 @@ public static class MinimapPainter
         for (int j = 0; j < size; j++)
             for (int i = 0; i < size; i++)
             {
-                float x = field.Size / 2f - (i + 0.5f) * UnitsPerPixel;
-                float z = -field.Size / 2f + (j + 0.5f) * UnitsPerPixel;
+                float x = -field.Size / 2f + (i + 0.5f) * UnitsPerPixel;
+                float z = field.Size / 2f - (j + 0.5f) * UnitsPerPixel;
                 var colour = Ground(field, x, z) * Shade(field, x, z);
                 if (level.Track.Nearest(new Vector2(x, z)).Distance < 4f) colour = TrackColour;
                 if (Liquid(level, new Vector2(x, z)) is int layer) colour = LiquidColours[layer - 27];
@@ -79,6 +79,28 @@ public static class MinimapPainter
             if (WorldDesign.DistanceToSegment(p, f.From, f.To) < f.HalfWidth && Vector2.Dot(p - f.From, f.Direction) is > 2f and var s && s < f.Length - 2f)
                 return f.Layer;
         return null;
+    }
+
+    /// <summary>The truck's arrow on the map, "Minimaps/Arrow": a white wedge pointing up with a dark rim.</summary>
+    public static void WriteArrow(string contentFolder)
+    {
+        const int size = 32;
+        var rgba = new byte[size * size * 4];
+        for (int j = 0; j < size; j++)
+            for (int i = 0; i < size; i++)
+            {
+                // Rows from the top: the tip at the top middle, the base along the bottom.
+                float y = 1f - (j + 0.5f) / size, x = MathF.Abs((i + 0.5f) / size - 0.5f) * 2f;
+                float inside = (1f - y) - x * 0.95f;
+                if (inside < 0f || y < 0.08f) continue;
+                byte shade = inside < 0.12f || y < 0.16f ? (byte)30 : (byte)255;
+                int k = (j * size + i) * 4;
+                rgba[k] = shade;
+                rgba[k + 1] = shade;
+                rgba[k + 2] = shade;
+                rgba[k + 3] = 255;
+            }
+        Png.Write(Path.Combine(contentFolder, "Minimaps", "Arrow.png"), size, size, rgba);
     }
 
     static byte ToByte(float v) => (byte)Math.Clamp(MathF.Round(v * 255f), 0f, 255f);

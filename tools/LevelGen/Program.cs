@@ -41,6 +41,7 @@ public static class Program
             return 1;
         }
 
+        MinimapPainter.WriteArrow(content);
         int failed = 0;
         foreach (var (name, build) in Levels.Where(l => only is null || l.Name == only))
             if (!Generate(content, name, build(), layers)) failed++;

@@ -6,19 +6,40 @@ namespace Zandrix.Game.Truck;
 
 public sealed partial class CarController
 {
-    ControlButtons? cameraControl;
+    ControlButtons? cameraControl, mapControl;
 
     protected override void OnEnable()
     {
         cameraControl = ControlButtons.Slot(ControlButtons.ControlType.Camera);
         if (cameraControl is not null) cameraControl.OnWasPressed += OnCameraButton;
         else Log.Warning("Driving controller: the driving controls have no camera button");
+        mapControl = ControlButtons.Slot(ControlButtons.ControlType.Minimap);
+        if (mapControl is not null) mapControl.OnWasPressed += OnMinimap;
     }
 
     protected override void OnDisable()
     {
         if (cameraControl is not null) cameraControl.OnWasPressed -= OnCameraButton;
         cameraControl = null;
+        if (mapControl is not null) mapControl.OnWasPressed -= OnMinimap;
+        mapControl = null;
+    }
+
+    /// <summary>The map button: closes the map when it is open, else opens it and draws it afresh.</summary>
+    public void OnMinimap()
+    {
+        GameplaySounds.Instance?.PlayMap();
+        if (World.FindFirst<IMinimapPanel>() is not { } map)
+        {
+            Log.Warning("Map button: no map in the scene");
+            return;
+        }
+        if (map.IsShown) map.Hide();
+        else
+        {
+            map.Show();
+            map.Init();
+        }
     }
 
     /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras, shown on the HUD.</summary>
