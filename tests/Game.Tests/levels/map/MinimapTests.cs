@@ -135,6 +135,17 @@ public sealed class MinimapTests : LevelTest
         Assert.False(marker.markerPhysical.ActiveSelf);
     }
 
+    /// <summary>Level1's pond and its garage pad, as their pixels of the map picture (4 m a pixel, north up).</summary>
+    [Theory]
+    [InlineData(215f, -110f, true)]
+    [InlineData(0f, -40f, false)]
+    public void The_map_picture_shows_water_where_the_pond_is(float x, float z, bool water)
+    {
+        var picture = Texture.FromFile(Resources.FindFile("Minimaps/Level1", ".png")!, "Minimaps/Level1");
+        var pixel = picture.GetPixel((int)((x + 512f) / 4f), (int)((512f - z) / 4f));
+        Assert.Equal(water, pixel.B > pixel.R + 40 && pixel.B > pixel.G);
+    }
+
     static void SetLastTouch(Vector2 at) =>
         typeof(UiEvents).GetProperty(nameof(UiEvents.LastTouchPosition))!.SetValue(null, at);
 }
