@@ -18,7 +18,7 @@ static class ProxyTemplate
     static readonly HashSet<string> DroppedComponents =
     [
         "Axles", "Drivetrain", "CarDynamics", "CarController", "TruckMainSlave", "SoundController", "BrakeLights",
-        "AerodynamicResistance", "CarDamage", "SteeringWheel", "CameraBobbleElement",
+        "AerodynamicResistance", "CarDamage", "SteeringWheel", "CameraBobbleElement", "SaveTruckLocation",
     ];
 
     /// <summary>
