@@ -13,6 +13,8 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     const string TestGroundName = "TestGround";
     /// <summary>The level name that opens the drawing layer's showcase scene instead of the main scene.</summary>
     const string ShowcaseName = "Showcase";
+    /// <summary>The level name that opens the stunt mode's own road of scenes at its splash.</summary>
+    const string StuntRoadName = "StuntSplash";
 
     /// <summary>Plays the run and returns the exit code: 0 when it ended cleanly and its progress reached the disk, else 1.</summary>
     public int Run()
@@ -36,9 +38,9 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
             Templates.Instantiate("UpdateManager");
             TestGround.Open(TruckChoice.Stored());
         }
-        else if (options.Level == ShowcaseName)
+        else if (options.Level is ShowcaseName or StuntRoadName)
         {
-            if (SceneManager.Load(ShowcaseName) is null) throw new InvalidOperationException($"The scene \"{ShowcaseName}\" could not be loaded");
+            if (SceneManager.Load(options.Level) is null) throw new InvalidOperationException($"The scene \"{options.Level}\" could not be loaded");
         }
         else
         {

@@ -83,7 +83,8 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         {
             ["root"] = "LoadedLevel",
             ["objects"] = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder),
-                Props.Build(level.Field, contentFolder, WriteMesh)),
+                Props.Build(level.Field, contentFolder, WriteMesh), LevelProps.Build(level.Field, contentFolder, WriteMesh),
+                StuntArea.Build(level.Field, contentFolder, (JsonObject)Components(holder)[0]!)),
         };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -28,6 +28,8 @@ public static class Program
         var writer = new LevelWriter(content, Level1Design.Name);
         writer.Write(level);
 
+        StuntRoadScenes.Write(content);
+
         var problems = LevelChecks.Run(level, writer, layers);
         if (problems.Count == 0) problems.AddRange(SceneChecks.Run(layers));
         foreach (var p in problems) Console.Error.WriteLine($"LevelGen: check failed: {p}");
