@@ -21,7 +21,7 @@ public static class LevelProps
     /// <summary>The scene's throw: the truck flies about 30 m high and lands a little nearer the middle.</summary>
     public const float CannonForce = 45000f;
     public static readonly Vector2 BallsCentre = new(-22f, -5f);
-    public const int BallCount = 5;
+    public const int BallCount = 3;
     public const float BallRadius = 0.8f;
     /// <summary>Each fence runs along x from its start.</summary>
     public static readonly Vector2[] Fences = [new(-36f, -22f), new(22f, -4f)];

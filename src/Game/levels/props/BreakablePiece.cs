@@ -29,6 +29,9 @@ public sealed class BreakablePiece : Component
         joint.BreakForce = float.PositiveInfinity;
         joint.BreakTorque = float.PositiveInfinity;
         joint.AngularX = JointAxis.Locked;
+        // Locked on every axis the piece cannot move anyway; held kinematic it stands as firm and costs the solver
+        // nothing until a hard hit frees it.
+        if (GetComponent<Rigidbody>() is { } body) body.IsKinematic = true;
     }
 
     protected override void OnContactBegin(Contact contact) => Hit(contact.RelativeVelocity.Length());
@@ -39,6 +42,7 @@ public sealed class BreakablePiece : Component
         if (!(relativeSpeed > HardHitSpeed) || !joint.IsAlive()) return;
         if (!isLoose)
         {
+            if (GetComponent<Rigidbody>() is { } body) body.IsKinematic = false;
             joint!.AngularX = JointAxis.Within(LooseSwing);
             isLoose = true;
             return;

@@ -126,6 +126,37 @@ public sealed class LevelPropsTests : LevelTest
     }
 
     [Fact]
+    public void A_board_held_firm_is_loosened_by_a_real_hard_hit()
+    {
+        Rigidbody block = null!;
+        World.Build(() =>
+        {
+            var fence = new SceneObject("Fence");
+            fence.AddComponent<BreakablePieces>();
+            var board = new SceneObject("Board");
+            board.Transform.SetParent(fence.Transform, keepWorldPose: false);
+            board.Transform.Position = new Vector3(0f, 50f, 0f);
+            board.AddComponent<Rigidbody>().UseGravity = false;
+            board.AddComponent<BoxCollider>().Size = new Vector3(1f, 1.2f, 0.12f);
+            board.AddComponent<ConfigurableJoint>();
+            var thrown = new SceneObject("Block");
+            thrown.Transform.Position = new Vector3(0f, 50f, -3f);
+            thrown.AddComponent<BoxCollider>().Size = new Vector3(0.5f, 0.5f, 0.5f);
+            block = thrown.AddComponent<Rigidbody>();
+            block.UseGravity = false;
+        });
+        GameLoop.RunFrames(2);
+        var piece = World.Find("Board")!.GetComponent<BreakablePiece>()!;
+        Assert.True(piece.GetComponent<Rigidbody>()!.IsKinematic);
+
+        block.Velocity = new Vector3(0f, 0f, 20f);
+        GameLoop.RunFrames(20);
+
+        Assert.True(piece.isLoose);
+        Assert.False(piece.GetComponent<Rigidbody>()!.IsKinematic);
+    }
+
+    [Fact]
     public void A_ball_hit_again_returns_to_its_place_the_reset_time_after_the_later_hit()
     {
         BouncyBall ball = null!;

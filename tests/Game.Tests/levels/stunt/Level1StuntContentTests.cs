@@ -53,7 +53,7 @@ public sealed class Level1StuntContentTests : LevelTest
         Assert.Equal(2, cannons.Count);
         Assert.All(cannons, c => Assert.NotNull(c.GetComponent<AudioSource>()?.Clip));
         Assert.All(World.FindAll<SponsorFlagAnimation>(), f => Assert.NotNull(f.GetComponent<Engine.Animation>()?["Take 001"]));
-        Assert.Equal(5, World.FindAll<BouncyBall>().Count);
+        Assert.Equal(3, World.FindAll<BouncyBall>().Count);
         Assert.Equal(16, World.FindAll<BreakablePiece>().Count);
         Assert.NotEmpty(World.FindAll<boxScript>());
     }
