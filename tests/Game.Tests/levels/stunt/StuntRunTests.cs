@@ -3,6 +3,7 @@ using Zandrix.Engine;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Levels.Stunt;
 using Zandrix.Game.Progress;
+using Zandrix.Game.Truck;
 using StuntPreferences = Zandrix.Game.Levels.Stunt.Preferences;
 
 namespace Zandrix.Game.Tests.Levels.Stunt;
@@ -121,6 +122,41 @@ public sealed class StuntRunTests : LevelTest
         StartCourse();
 
         Assert.True(wins[0].ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_trucks_controller_completes_a_course_at_a_win_trigger_and_shows_the_fail_panel_at_a_fail_trigger()
+    {
+        Build();
+        SetupLevel holder = null!;
+        SceneObject pit = null!;
+        World.Build(() =>
+        {
+            holder = new SceneObject("SetupLevel").AddComponent<SetupLevel>();
+            holder.StuntWin = new SceneObject("Win");
+            holder.StuntFail = new SceneObject("Fail");
+            holder.StuntWin.SetActive(false);
+            holder.StuntFail.SetActive(false);
+            truck.AddComponent<BoxCollider>().Size = new Vector3(2f, 1f, 4f);
+            truck.AddComponent<CarController>();
+            pit = new SceneObject("Pit") { Tag = "Fail" };
+            pit.Transform.Position = new Vector3(0f, -40f, 0f);
+            pit.AddComponent<BoxCollider>().IsTrigger = true;
+        });
+        StartCourse();
+        wins[0].Transform.Position = new Vector3(100f, 5f, 0f);
+        int money = MoneyManager.CurrentMoney;
+
+        GameLoop.RunFrames(3);
+
+        Assert.False(wins[0].ActiveSelf);
+        Assert.True(holder.StuntWin!.ActiveSelf);
+        Assert.Equal(2000, MoneyManager.CurrentMoney - money);
+        Assert.False(holder.StuntFail!.ActiveSelf);
+
+        truck.Transform.Position = new Vector3(0f, -40f, 0f);
+        GameLoop.RunFrames(3);
+        Assert.True(holder.StuntFail.ActiveSelf);
     }
 
     [Fact]
