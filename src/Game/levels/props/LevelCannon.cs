@@ -46,6 +46,8 @@ public sealed class LevelCannon : Component
     {
         body.Velocity = Vector3.Zero;
         body.AddForce(LaunchDirection(body.Position) * cannonForce, ForceKind.Impulse);
+        // A rope would hold the flying truck back to its anchor.
+        Winch.Release();
         StartSequence(Delay(truck));
         if (GetComponent<AudioSource>() is { } bang)
         {

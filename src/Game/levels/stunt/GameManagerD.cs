@@ -102,6 +102,7 @@ public sealed class GameManagerD : Component
             prefs.LevelUnlock += 1;
             prefs.Level += 1;
             MoneyManager.AddMoney(CourseReward);
+            Winch.Release();
             ShoppingCartGUI.Instance?.UpdateMoney();
             ControlButtons.Slot(ControlButtons.ControlType.AnalogGas)?.analogThrottle?.ZeroThrottle();
             if (TruckMainSlave.Instance?.GetComponent<CarController>() is { } controller) controller.throttleInput = 0f;
@@ -117,6 +118,7 @@ public sealed class GameManagerD : Component
     {
         foreach (var course in Levels) course?.SetActive(false);
         Mission?.SetActive(true);
+        Winch.Release();
         PlaceTruck(missionSpot, Entry(rot, ClampCourse(Preferences.Instance.Level, Levels.Length)));
         SetupLevel.Instance?.Home_Go();
         if (Truck() is { } body) StartSequence(Coroten(body));
