@@ -18,11 +18,14 @@ static class ProxyTemplate
     static readonly HashSet<string> DroppedComponents =
     [
         "Axles", "Drivetrain", "CarDynamics", "CarController", "TruckMainSlave", "SoundController", "BrakeLights",
-        "AerodynamicResistance", "CarDamage", "SteeringWheel", "CameraBobbleElement",
+        "AerodynamicResistance", "CarDamage", "SteeringWheel", "CameraBobbleElement", "SaveTruckLocation",
     ];
 
-    /// <summary>Objects the proxy leaves out: its cameras, what a gate or the fuel gauge reads, the cab camera mounts.</summary>
-    static readonly HashSet<string> DroppedObjects = ["Cameras", "GateColliders", "FuelTank", "CabCameraMount"];
+    /// <summary>
+    /// Objects the proxy leaves out: its cameras, what a gate or the fuel gauge reads, the cab camera mounts, and the winch,
+    /// whose component would take the local truck's winch instance (no winch state is exchanged).
+    /// </summary>
+    static readonly HashSet<string> DroppedObjects = ["Cameras", "GateColliders", "FuelTank", "CabCameraMount", "Winch"];
 
     public static void Write(string content, SceneFile truck)
     {

@@ -86,6 +86,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["colors"] = new JsonObject(PaintAreas.Select(a => KeyValuePair.Create(a.area, (JsonNode?)Materials.Colours[a.slot]))),
             }),
             TruckSounds.Component(Root),
+            Component("SaveTruckLocation"),
             Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }),
             AirDrag(),
             BodyDamage());

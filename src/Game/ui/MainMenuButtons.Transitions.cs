@@ -26,6 +26,7 @@ public sealed partial class MainMenuButtons
     {
         ScreenFade.Instance?.FadeOut();
         MM?.SetActive(true);
+        Minimap.Instance?.Hide();
         StopTruck(TruckBody());
         yield return null;
 
@@ -60,7 +61,11 @@ public sealed partial class MainMenuButtons
         ZeroInputs();
         yield return Wait.Seconds(0.5f);
 
-        SetupLevel.Instance?.StuntLevel?.SetActive(false);
+        if (SetupLevel.Instance is { } holder)
+        {
+            holder.StuntLevel?.SetActive(false);
+            holder.RestoreLevelLook();
+        }
     }
 
     /// <summary>Into driving: nothing moves the truck, the drive starts where it stands.</summary>
@@ -87,6 +92,8 @@ public sealed partial class MainMenuButtons
 
         gameplayUI?.SetActive(true);
         MM?.SetActive(false);
+        // The map starts closed; the map button opens it.
+        Minimap.Instance?.Hide();
         yield return null;
 
         yield return Wait.Seconds(0.5f);

@@ -65,6 +65,7 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
         if (mainMenu?.GetComponent<UiButton>() is { } back) back.Clicked += MainMenu;
         else Log.Warning($"MainMenuButtons on \"{Name}\" has no back-to-garage button");
         if (offRoadPanel?.GetComponent<UiButton>() is { } note) note.Clicked += Game_Play_Drusk;
+        WireStuntButton();
         StartSequence(DelayOff(gameplayUI));
         MainMenu();
         LoadStartTutorialState();
@@ -77,6 +78,8 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
     /// <summary>Back to the garage: the back-to-garage button's handler, also run when the controller starts.</summary>
     public void MainMenu()
     {
+        // Before the first drive the truck stands where the launch put it; there is no pose of the player's to keep.
+        if (!firstDrive) TruckMainSlave.Instance?.GetComponent<Levels.SaveTruckLocation>()?.SaveLocation();
         Services.AdClients.ShowInterstitialIfReady();
         StopRunningCourse();
         FlexyRamps.Instance?.CheckIfRampsButtonOn();

@@ -62,6 +62,10 @@ public class FriendsTruckTests : ProgressTest
         Assert.Single(World.FindAll<TruckMainProxy>());
         Assert.All(proxy.wheels, w => Assert.False(w.wheel!.Enabled));
         Assert.True(proxy.GetComponent<Rigidbody>()!.IsKinematic);
+        // A winch on the proxy would take the local truck's winch instance.
+        Assert.Null(proxy.GetComponentInChildren<Winch>(includeInactive: true));
+        // Nor may it store its own pose as the player's.
+        Assert.Null(proxy.GetComponent<Zandrix.Game.Levels.SaveTruckLocation>());
 
         Frames(4);
         float lowest = proxy.wheels.Min(w => w.wheel!.Transform.Position.Y - w.wheel.radius);

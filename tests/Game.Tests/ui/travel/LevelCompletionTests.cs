@@ -10,7 +10,7 @@ namespace Zandrix.Game.Tests.UI;
 public sealed class LevelCompletionTests : ProgressTest
 {
     [Fact]
-    public void The_labels_count_the_level_shown_the_frame_after_its_load_and_the_level_in_play_keeps_its_states()
+    public void The_labels_count_the_level_the_travel_page_shows_the_frame_after_its_load_and_the_level_in_play_keeps_its_states()
     {
         LevelManager registry = null!;
         SetupLevel holder = null!;
@@ -45,7 +45,9 @@ public sealed class LevelCompletionTests : ProgressTest
         SaveManager.SaveObjectiveStates("FarRidge", "0,0|1,0,0,0|1,0,2,0,1,0,0,0,0,0");
         ObjectiveManager.objectiveStates = new ObjectiveState();
 
-        completion.Init("FarRidge");
+        var travel = new SceneObject("TravelPage").AddComponent<TravelLevelSelection>();
+        GameLoop.RunFrame(0.02f);
+        travel.Right();
         GameLoop.RunFrames(3, 0.02f);
         Assert.Equal("old", completion.secretsLabel!.Text);
         Assert.False(completion.secretsLabel.Owner.ActiveSelf);
