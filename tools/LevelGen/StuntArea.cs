@@ -222,7 +222,8 @@ public static class StuntArea
         });
         var items = Children(menu);
 
-        var list = Panel("Mission", "centre", new Vector2(0f, 60f), new Vector2(820f, 250f));
+        // Below the drive-start note, right of the steering wheel and above the dashboard.
+        var list = Panel("Mission", "centre", new Vector2(20f, -22f), new Vector2(760f, 220f));
         Components(list).Add(new JsonObject
         {
             ["type"] = "LevelSelection",
@@ -243,7 +244,7 @@ public static class StuntArea
         row.Add(Label("Title", "top", new Vector2(0f, -14f), new Vector2(780f, 40f), "STUNT COURSES", 32f, "#FFFFFF"));
         for (int k = 1; k <= Courses; k++)
         {
-            var button = Button($"Course{k}", "centre", new Vector2(-300f + (k - 1) * 150f, 10f), new Vector2(130f, 90f), k.ToString(CultureInfo.InvariantCulture), "#3FB84E", 40f);
+            var button = Button($"Course{k}", "centre", new Vector2(-300f + (k - 1) * 150f, 5f), new Vector2(130f, 90f), k.ToString(CultureInfo.InvariantCulture), "#3FB84E", 40f);
             var padlock = Node("lock", new Vector3(0f, 0f, 0f));
             Components(padlock).Add(new JsonObject { ["type"] = "UiSprite", ["anchor"] = "centre", ["size"] = Vector2(130f, 90f), ["colour"] = "#20242ADD" });
             Children(padlock).Add(Label("Text", "centre", System.Numerics.Vector2.Zero, new Vector2(130f, 30f), "LOCKED", 22f, "#E8C15A"));
