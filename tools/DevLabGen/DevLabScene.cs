@@ -1,0 +1,74 @@
+using System.Text.Json.Nodes;
+using static Zandrix.Tools.DevLabGen.Json;
+
+namespace Zandrix.Tools.DevLabGen;
+
+/// <summary>
+/// The lab: ground over a 100 m authoring terrain, a rock, a water strip, bushes to bake, the truck, and one object per
+/// developer tool, each near what it works on.
+/// </summary>
+static class DevLabScene
+{
+    static JsonObject Ref(string path, string component) => new() { ["ref"] = path, ["component"] = component };
+
+    public static JsonObject Build()
+    {
+        var objects = new JsonArray
+        {
+            new JsonObject { ["name"] = "UpdateManager", ["template"] = "UpdateManager" },
+            Obj("Main Camera", V(-16, 9, -12), tag: "MainCamera", components: [
+                C("Camera", ("fieldOfView", 60), ("farClip", 600)), C("DerbyCam")]),
+            Obj("Sun", rotation: V(50, -35, 0), components: C("Light", ("intensity", 1.05), ("shadows", "Soft"), ("shadowStrength", 0.7))),
+            Obj("Look", components: C("SceneLook", ("skyColour", "#8CB8E0"), ("ambientColour", "#5A6270"), ("fog", true),
+                ("fogColour", "#A8BCCC"), ("fogDensity", 0.004))),
+            Obj("Ground", V(0, -0.5, 0), V(100, 1, 100), layer: "Ground", components: [
+                Renderer("Primitives/Cube", "Materials/ShowcaseGround"), C("BoxCollider")]),
+            // The authoring terrain's corner sits at the ground's corner, so the cell grid covers the ground.
+            Obj("Terrain", V(-50, 0, -50), components: C("TerrainSurface", ("size", V(100, 100)))),
+            Obj("Rock", V(6, 1.2, 12), V(3, 3, 3), layer: "Rock", components: [
+                Renderer("Primitives/Sphere", "Materials/Rock"), C("SphereCollider", ("radius", 0.5))]),
+            Obj("WaterStrip", V(-14, 0.02, 20), V(20, 0.04, 40), layer: "ClearWater", components:
+                Renderer("Primitives/Cube", "Materials/ClearWater")),
+            Obj("TruckMainMaster", components: C("TruckMainMaster", ("truckList", new JsonArray("Zivavor4")), ("truckPriceList", new JsonArray(0)))),
+            new JsonObject { ["name"] = "DashBoard", ["template"] = "Hud/DashBoard" },
+            Obj("DevLab", components: [C("DevLab", ("watcher", Ref("Main Camera", "DerbyCam"))), C("DevWindow")]),
+
+            // Truck probes.
+            Obj("RopeProbe", V(1, 0.6, 12), components: C("RopeWrapping", ("anchor", "RopeAnchor"))),
+            Obj("RopeAnchor", V(11, 0.6, 12), V(0.3, 0.3, 0.3), components: Renderer("Primitives/Sphere", "Materials/FlagRed")),
+            Obj("TireProbe", V(3, 1.2, 4), components: C("TireTest")),
+            Obj("NoiseBox", V(-3, 0.6, 6), V(1.2, 1.2, 1.2), components: [
+                Renderer("Primitives/Cube", "Materials/ShowcaseBox"), C("BoxCollider"), C("Rigidbody", ("mass", 20)),
+                C("RoadPhysicsNoise", ("winchForce", 400)), C("Reset")]),
+
+            // Wake and groove, fed by a marker circling over the water strip and the dirt.
+            Obj("WaterWake", components: C("WaterWake", ("skidmarksMaterial", "Materials/MudTracks"))),
+            Obj("DirtGroove", components: [C("MeshRenderer", ("sharedMaterial", "Materials/SkidMarks")), C("DirtGroove")]),
+            Obj("LabFeeder", V(0, 0.3, 20), V(0.6, 0.6, 0.6), components: [
+                Renderer("Primitives/Cube", "Materials/GateOrange"),
+                C("LabFeeder", ("centre", V(-4, 0.05, 20)), ("radius", 9),
+                    ("wake", Ref("WaterWake", "WaterWake")), ("groove", Ref("DirtGroove", "DirtGroove")))]),
+
+            // Cell baking over the terrain.
+            Obj("CellGrid", components: C("GridBakerTerrain", ("terrain", "Terrain"), ("gridSize", 4), ("terrainHeight", 10))),
+            Obj("BakedColliders", components: C("MoveCollidersToSingleObject")),
+        };
+        foreach (var bush in Bushes()) objects.Add(bush);
+        return new JsonObject { ["objects"] = objects };
+    }
+
+    /// <summary>Bushes in every quarter of the ground, on a fixed pattern.</summary>
+    static IEnumerable<JsonObject> Bushes()
+    {
+        int n = 0;
+        for (int i = 0; i < 6; i++)
+            for (int j = 0; j < 6; j++)
+            {
+                double x = -40 + i * 16 + (j % 2) * 5, z = -40 + j * 16 + (i % 3) * 3;
+                if (Math.Abs(x) < 8 && Math.Abs(z) < 8) continue;
+                double size = 1.2 + ((i * 7 + j * 3) % 5) * 0.2;
+                yield return Obj($"Bush{++n}", V(x, size * 0.4, z), V(size, size * 0.8, size), tag: "ToBeBaked", components: [
+                    Renderer("Primitives/Sphere", "Materials/GateGreen"), C("SphereCollider", ("radius", 0.5))]);
+            }
+    }
+}
