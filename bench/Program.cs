@@ -21,15 +21,23 @@ public static class Program
         ["mud"] = MudBench.Run,
         ["course"] = CourseBench.Run,
         ["menu-cycle"] = MenuCycleBench.Run,
+        ["room"] = RoomBench.Run,
     };
+
+    /// <summary>Benches that take one argument after their name: `level-load LevelN`.</summary>
+    static readonly HashSet<string> withArgument = new(StringComparer.Ordinal) { "level-load" };
+
+    /// <summary>The argument after the bench's name, when it takes one and one was given.</summary>
+    public static string? Argument { get; private set; }
 
     public static int Main(string[] args)
     {
-        if (args.Length != 1 || !benches.TryGetValue(args[0], out var bench))
+        if (args.Length is < 1 or > 2 || !benches.TryGetValue(args[0], out var bench) || args.Length == 2 && !withArgument.Contains(args[0]))
         {
-            Console.Error.WriteLine($"Usage: bench NAME, where NAME is one of: {string.Join(", ", benches.Keys)}");
+            Console.Error.WriteLine($"Usage: bench NAME [LEVEL for level-load], where NAME is one of: {string.Join(", ", benches.Keys)}");
             return 2;
         }
+        Argument = args.Length == 2 ? args[1] : null;
         Log.WriteToConsole = false;
         ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
         bench();

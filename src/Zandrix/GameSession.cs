@@ -9,7 +9,8 @@ namespace Zandrix.App;
 /// <summary>One run of the game: start-up, the frame loop in a window or headless, and shut-down.</summary>
 public sealed class GameSession(LaunchOptions options, string dataFolder)
 {
-    const string FirstScene = "MainScene";
+    /// <summary>The launch road starts at the first scene of the build: boot, the logos, then the main scene.</summary>
+    const int FirstSceneIndex = 0;
     /// <summary>The level name that opens the flat test ground instead of the main scene.</summary>
     const string TestGroundName = "TestGround";
     /// <summary>The level name that opens the drawing layer's showcase scene instead of the main scene.</summary>
@@ -47,7 +48,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         else
         {
             LevelChoice.Requested = options.Level;
-            if (SceneManager.Load(FirstScene) is null) throw new InvalidOperationException($"The first scene \"{FirstScene}\" could not be loaded");
+            if (SceneManager.Load(FirstSceneIndex) is null) throw new InvalidOperationException($"The first scene of the build could not be loaded");
         }
 
         int frames;

@@ -2,7 +2,8 @@ namespace Zandrix.Tools.HudGen;
 
 /// <summary>
 /// Writes the HUD's dial pictures into content/Hud/Dials, the course guides' models into content/Hud/Models and the paint
-/// page's slider strips into content/Garage/Paint, and the tuning window's chart picture into content/Hud/Tuning:
+/// page's slider strips into content/Garage/Paint, the tuning window's chart picture into content/Hud/Tuning and the
+/// launch road's logos into content/Splash:
 /// `dotnet run --project tools/HudGen [-- CONTENT_DIR]`. The pictures are white with soft edges, so each sprite tints them
 /// with its own colour.
 /// </summary>
@@ -26,6 +27,7 @@ public static class Program
         Models.Write(Path.Combine(content, "Hud", "Models"));
         PaintStrips.Write(Path.Combine(content, "Garage", "Paint"));
         TuningGrid.Write(Path.Combine(content, "Hud", "Tuning"));
+        SplashArt.Write(Path.Combine(content, "Splash"));
         return 0;
     }
 

@@ -14,6 +14,11 @@ public sealed class LevelModel
     public required Vector3 StartPosition { get; init; }
     public required float StartYaw { get; init; }
     public required Vector3 GaragePosition { get; init; }
+    /// <summary>What sets the level apart in its scene: name, seed, fog, course plan; the first level's unless given.</summary>
+    public LevelTraits Traits { get; init; } = LevelTraits.Level1;
+    /// <summary>Channels besides <see cref="Ford"/>: a river's other fords, a marsh's mud channels.</summary>
+    public List<Ford> MoreFords { get; init; } = new();
+    public IEnumerable<Ford> Fords => MoreFords.Prepend(Ford);
 }
 
 public static class LevelBuilder

@@ -29,14 +29,14 @@ public static class LevelChecks
         if (level.Basins.Any(b => Vector2.Distance(b.Centre, new Vector2(start.X, start.Z)) < b.Radius))
             problems.Add("the start point is in a liquid");
 
-        foreach (int layer in level.Basins.Select(b => b.Layer).Append(level.Ford.Layer).Distinct())
+        foreach (int layer in level.Basins.Select(b => b.Layer).Concat(level.Fords.Select(f => f.Layer)).Distinct())
         {
             if (layer is < 27 or > 31) problems.Add($"liquid layer {layer} is outside 27 to 31");
             if (!layers.CollidesWithNothing.Contains(layer)) problems.Add($"liquid layer {layer} would collide with the truck");
         }
 
         float deepest = MathF.Max(level.Basins.Where(b => b.Layer >= 30).Select(b => DeepestBelow(level.Field, b.Centre, b.Radius, b.SurfaceHeight)).DefaultIfEmpty(0f).Max(),
-            DeepestInChannel(level.Field, level.Ford));
+            level.Fords.Where(f => f.Layer >= 30).Select(f => DeepestInChannel(level.Field, f)).DefaultIfEmpty(0f).Max());
         if (deepest <= 2f * Level1Design.WheelRadius) problems.Add($"no water deeper than twice a wheel radius (deepest {deepest:F2} m)");
         foreach (var b in level.Basins.Where(b => b.Layer <= 29))
         {

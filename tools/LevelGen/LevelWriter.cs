@@ -37,7 +37,7 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             Children(ramps).Add(Renderer(Node($"Ramp{i + 1}", ramp.Position, new Vector3(0, ramp.Yaw, 0), layer: "Ground"), mesh, "Materials/Ramp"));
             grid.AddHighDetail($"LoadedLevel/Colliders/Ramps/Ramp{i + 1}", ramp.Position);
         }
-        var rockMeshes = Enumerable.Range(0, Level1Design.RockVariants).Select(v => WriteMesh($"Rock{v + 1}", MeshBuilder.Rock(Level1Design.Seed * 31 + v))).ToArray();
+        var rockMeshes = Enumerable.Range(0, Level1Design.RockVariants).Select(v => WriteMesh($"Rock{v + 1}", MeshBuilder.Rock(level.Traits.Seed * 31 + v))).ToArray();
         for (int i = 0; i < level.Rocks.Count; i++)
         {
             var rock = level.Rocks[i];
@@ -53,11 +53,13 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             var at = new Vector3(basin.Centre.X, basin.SurfaceHeight, basin.Centre.Y);
             Children(liquids).Add(Liquid(Renderer(Node(basin.Name, at, Vector3.Zero, layer: basin.Layer), mesh, LiquidMaterial(basin.Layer))));
         }
-        var ford = level.Ford;
-        string fordMesh = WriteMesh("FordSurface", MeshBuilder.Strip(ford.HalfWidth * 2f, ford.Length - 4f));
-        float fordYaw = MathF.Atan2(ford.Direction.X, ford.Direction.Y) * 180f / MathF.PI;
-        var fordAt = new Vector3(ford.Centre.X, ford.SurfaceHeight, ford.Centre.Y);
-        Children(liquids).Add(Liquid(Renderer(Node(ford.Name, fordAt, new Vector3(0, fordYaw, 0), layer: ford.Layer), fordMesh, LiquidMaterial(ford.Layer))));
+        foreach (var ford in level.Fords)
+        {
+            string fordMesh = WriteMesh(ford.Name + "Surface", MeshBuilder.Strip(ford.HalfWidth * 2f, ford.Length - 4f));
+            float fordYaw = MathF.Atan2(ford.Direction.X, ford.Direction.Y) * 180f / MathF.PI;
+            var fordAt = new Vector3(ford.Centre.X, ford.SurfaceHeight, ford.Centre.Y);
+            Children(liquids).Add(Liquid(Renderer(Node(ford.Name, fordAt, new Vector3(0, fordYaw, 0), layer: ford.Layer), fordMesh, LiquidMaterial(ford.Layer))));
+        }
 
         string shed = WriteMesh("Garage", MeshBuilder.Shed(12f, 4.5f, 9f));
         var home = Renderer(Node("Home", level.GaragePosition, Vector3.Zero), shed, "Materials/Garage");
@@ -67,8 +69,8 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         {
             ["type"] = "SetupLevel",
             ["home"] = "LoadedLevel/Home",
-            ["fogDensity"] = 0.0022f,
-            ["fogColor"] = "#B9C8D2",
+            ["fogDensity"] = level.Traits.FogDensity,
+            ["fogColor"] = level.Traits.FogColour,
             ["dirt"] = Grounds.MaterialPath(GroundKind.Dirt),
             ["rock"] = Grounds.MaterialPath(GroundKind.Rock),
         });
@@ -79,12 +81,10 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             ["parentObjects"] = new JsonArray("LoadedLevel/Colliders/TerrainChunks", "LoadedLevel/Colliders/Ramps", "LoadedLevel/Colliders/Rocks"),
         });
 
-        var scene = new JsonObject
-        {
-            ["root"] = "LoadedLevel",
-            ["objects"] = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder),
-                Props.Build(level.Field, contentFolder, WriteMesh)),
-        };
+        var objects = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder));
+        // The props stand by the first level's pad.
+        if (level.Traits.Name == Level1Design.Name) objects.Add(Props.Build(level.Field, contentFolder, WriteMesh));
+        var scene = new JsonObject { ["root"] = "LoadedLevel", ["objects"] = objects };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);
         File.WriteAllText(file, scene.ToJsonString(new JsonSerializerOptions { WriteIndented = true }) + "\n");

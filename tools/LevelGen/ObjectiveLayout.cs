@@ -31,7 +31,7 @@ public sealed class ObjectiveLayout
     {
         var path = new TrackPath(level.Track);
         float loop = path.Length;
-        var designs = new List<CourseDesign>
+        var designs = level.Traits.Courses?.Invoke(loop) ?? new List<CourseDesign>
         {
             new(CourseKind.Challenge, 1, Stations(34f, 36f, 6)),
             new(CourseKind.Timed, 1, Stations(260f, 90f, 5)),
@@ -47,12 +47,12 @@ public sealed class ObjectiveLayout
         {
             Courses = courses,
             Coins = PlaceCoins(level, path, gates),
-            Goats = PlaceGoats(level, new Random(Level1Design.Seed + 53)),
-            GoatJail = OnGround(level, new Vector2(14f, -58f), 180f),
+            Goats = PlaceGoats(level, new Random(level.Traits.Seed + 53)),
+            GoatJail = OnGround(level, level.Traits.GoatJail, 180f),
         };
     }
 
-    static float[] Stations(float first, float spacing, int count) => Enumerable.Range(0, count).Select(i => first + spacing * i).ToArray();
+    public static float[] Stations(float first, float spacing, int count) => Enumerable.Range(0, count).Select(i => first + spacing * i).ToArray();
 
     static Placed OnGround(LevelModel level, TrackPath path, float station, float side)
     {
@@ -66,7 +66,7 @@ public sealed class ObjectiveLayout
     /// <summary>Coins spread evenly along the track, a little to either side, moved on past gates and out of the liquids.</summary>
     static List<Placed> PlaceCoins(LevelModel level, TrackPath path, List<Vector2> gates)
     {
-        var random = new Random(Level1Design.Seed + 41);
+        var random = new Random(level.Traits.Seed + 41);
         var coins = new List<Placed>();
         float spacing = path.Length / CoinCount;
         for (int k = 0; k < CoinCount; k++)
@@ -87,12 +87,12 @@ public sealed class ObjectiveLayout
     static List<Placed> PlaceGoats(LevelModel level, Random random)
     {
         var goats = new List<Placed>();
-        float limit = Level1Design.Size / 2f - 120f;
+        float limit = level.Field.Size / 2f - 120f;
         for (int tries = 0; goats.Count < GoatCount && tries < 20000; tries++)
         {
             var p = new Vector2(Next(random, -limit, limit), Next(random, -limit, limit));
             if (level.Track.Nearest(p).Distance < 30f) continue;
-            if (Vector2.Distance(p, Level1Design.Pad.Centre) < 80f || InLiquid(level, p, 10f)) continue;
+            if (Vector2.Distance(p, level.Traits.PadCentre) < 80f || InLiquid(level, p, 10f)) continue;
             if (level.Rocks.Any(r => Vector2.Distance(p, new Vector2(r.Position.X, r.Position.Z)) < 4f + 2f * r.Scale)) continue;
             if (goats.Any(g => Vector2.Distance(p, new Vector2(g.Position.X, g.Position.Z)) < GoatSpacing)) continue;
             if (Slope(level.Field, p) > 0.35f) continue;
@@ -104,10 +104,13 @@ public sealed class ObjectiveLayout
     static bool InLiquid(LevelModel level, Vector2 p, float margin)
     {
         if (level.Basins.Any(b => Vector2.Distance(p, b.Centre) < b.Radius + margin)) return true;
-        var ford = level.Ford;
-        var ab = ford.To - ford.From;
-        float t = Math.Clamp(Vector2.Dot(p - ford.From, ab) / ab.LengthSquared(), 0f, 1f);
-        return Vector2.Distance(p, ford.From + ab * t) < ford.HalfWidth + margin;
+        foreach (var ford in level.Fords)
+        {
+            var ab = ford.To - ford.From;
+            float t = Math.Clamp(Vector2.Dot(p - ford.From, ab) / ab.LengthSquared(), 0f, 1f);
+            if (Vector2.Distance(p, ford.From + ab * t) < ford.HalfWidth + margin) return true;
+        }
+        return false;
     }
 
     /// <summary>Rise over run across 4 m around the point, the steeper way.</summary>

@@ -4,17 +4,34 @@ using Zandrix.Engine;
 namespace Zandrix.LevelGen;
 
 /// <summary>
-/// Generates the first level into the content folder and checks it:
-/// `dotnet run --project tools/LevelGen -c Release -- [--content DIR]` (default: the repository's content folder).
+/// Generates the five levels into the content folder, with their map pictures and registry entries, and checks them:
+/// `dotnet run --project tools/LevelGen -c Release -- [--content DIR] [--level NAME]` (default: the repository's content
+/// folder, every level).
 /// </summary>
 public static class Program
 {
+    static readonly (string Name, Func<LevelModel> Build)[] Levels =
+    [
+        (Level1Design.Name, LevelBuilder.BuildLevel1),
+        (Level2Design.Name, () => WorldBuilder.Build(Level2Design.Design)),
+        (Level3Design.Name, () => WorldBuilder.Build(Level3Design.Design)),
+        (Level4Design.Name, () => WorldBuilder.Build(Level4Design.Design)),
+        (Level5Design.Name, () => WorldBuilder.Build(Level5Design.Design)),
+    ];
+
     public static int Main(string[] args)
     {
-        string content = args.Length == 2 && args[0] == "--content" ? args[1] : FindContentFolder();
-        if (args.Length != 0 && args.Length != 2 || !Directory.Exists(content))
+        string? content = null, only = null;
+        for (int i = 0; i + 1 < args.Length; i += 2)
         {
-            Console.Error.WriteLine("Usage: LevelGen [--content DIR]; DIR must be the content folder");
+            if (args[i] == "--content") content = args[i + 1];
+            else if (args[i] == "--level") only = args[i + 1];
+        }
+        content ??= FindContentFolder();
+        bool badArgs = args.Length % 2 != 0 || args.Where((_, i) => i % 2 == 0).Any(a => a is not ("--content" or "--level"));
+        if (badArgs || !Directory.Exists(content) || only is not null && Levels.All(l => l.Name != only))
+        {
+            Console.Error.WriteLine("Usage: LevelGen [--content DIR] [--level Level1..Level5]; DIR must be the content folder");
             return 2;
         }
         Resources.Root = content;
@@ -24,20 +41,31 @@ public static class Program
             return 1;
         }
 
-        var level = LevelBuilder.BuildLevel1();
-        var writer = new LevelWriter(content, Level1Design.Name);
+        MinimapPainter.WriteArrow(content);
+        int failed = 0;
+        foreach (var (name, build) in Levels.Where(l => only is null || l.Name == only))
+            if (!Generate(content, name, build(), layers)) failed++;
+        return failed == 0 ? 0 : 1;
+    }
+
+    static bool Generate(string content, string name, LevelModel level, LayerTable layers)
+    {
+        var writer = new LevelWriter(content, name);
         writer.Write(level);
+        RegistryWriter.Write(content, name, level, ObjectiveLayout.For(level));
+        MinimapPainter.Write(content, name, level);
 
         var problems = LevelChecks.Run(level, writer, layers);
-        if (problems.Count == 0) problems.AddRange(SceneChecks.Run(layers));
-        foreach (var p in problems) Console.Error.WriteLine($"LevelGen: check failed: {p}");
+        problems.AddRange(WorldChecks.Run(level));
+        if (problems.Count == 0) problems.AddRange(SceneChecks.Run(layers, name));
+        foreach (var p in problems) Console.Error.WriteLine($"LevelGen: {name}: check failed: {p}");
 
         var s = level.StartPosition;
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{Level1Design.Name}: {writer.WrittenMeshes.Count} meshes, {level.Rocks.Count} rocks, {level.Ramps.Count} ramps, {level.Basins.Count + 1} liquids"));
+            $"{name}: {writer.WrittenMeshes.Count} meshes, {level.Rocks.Count} rocks, {level.Ramps.Count} ramps, {level.Basins.Count + level.Fords.Count()} liquids"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"start pos [{s.X:F2}, {s.Y:F2}, {s.Z:F2}] rot [0, {level.StartYaw:F1}, 0]"));
         if (problems.Count == 0) Console.WriteLine("all checks passed");
-        return problems.Count == 0 ? 0 : 1;
+        return problems.Count == 0;
     }
 
     /// <summary>The content folder of the repository this tool sits in, found upwards from the working folder.</summary>

@@ -14,7 +14,7 @@ public static class SceneChecks
 {
     const int MaxFrames = 2000;
 
-    public static List<string> Run(LayerTable layers)
+    public static List<string> Run(LayerTable layers, string levelName)
     {
         var problems = new List<string>();
         string data = Path.Combine(Path.GetTempPath(), $"zandrix-levelgen-{Environment.ProcessId}");
@@ -27,11 +27,13 @@ public static class SceneChecks
             Preferences.Open(data);
             ComponentRegistry.AddAssembly(typeof(Zandrix.Game.GameAssembly).Assembly);
             layers.ApplyCollisionRules();
+            LevelChoice.Requested = levelName;
             if (SceneManager.Load("MainScene") is null) return [.. problems, "the main scene could not be loaded"];
             if (!GameLoop.RunUntil(() => SetupLevel.Instance is { isLevelLoaded: true }, MaxFrames))
                 return [.. problems, $"the level did not finish loading in {MaxFrames} frames"];
 
-            var start = LevelManager.Instance!.GetLevelStartingPoint().pos;
+            if (LevelManager.Instance!.currentLevel != levelName) return [.. problems, $"the main scene loaded {LevelManager.Instance.currentLevel}, not {levelName}"];
+            var start = LevelManager.Instance.GetLevelStartingPoint().pos;
             if (!Physics.Raycast(start + Vector3.UnitY * 2f, -Vector3.UnitY, out var hit, 10f, Layers.Mask("Ground")) || Layers.NameOf(hit.Object!.Layer) != "Ground")
                 problems.Add($"a ray down at the start point {start} hits no \"Ground\"");
 

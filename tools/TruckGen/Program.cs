@@ -31,6 +31,7 @@ foreach (var design in TruckDesign.All)
     foreach (var (slot, colour) in Materials.Colours)
         File.WriteAllText(Path.Combine(truckFolder, "Materials", slot + ".json"), Materials.Json(slot, colour) + "\n");
     if (design != TruckDesign.All[0]) TruckRecords.Write(content, TruckDesign.All[0].Name, design.Name);
+    if (design == TruckDesign.All[0]) ProxyTemplate.Write(content, template);
     Console.WriteLine($"{design.Name}: template, {builder.Meshes.Count} meshes ({triangles} triangles), {Materials.Colours.Count} materials in {truckFolder}");
 }
 int styles = WheelStyles.Write(content);

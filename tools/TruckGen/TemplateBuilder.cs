@@ -70,7 +70,8 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["centerOfMass"] = $"{d.Name}/COG",
                 ["physicMaterials"] = GroundGrip.Records(),
             }),
-            Component("CarController", new JsonObject { ["useWheel"] = true }),
+            // The throttle slider is one of the player's throttle styles; hidden, it reads 0 and the pedal or keys win.
+            Component("CarController", new JsonObject { ["useWheel"] = true, ["useAnalogThrottle"] = true }),
             Component("TruckMainSlave", new JsonObject
             {
                 ["truckID"] = d.TruckId,
@@ -85,6 +86,7 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["colors"] = new JsonObject(PaintAreas.Select(a => KeyValuePair.Create(a.area, (JsonNode?)Materials.Colours[a.slot]))),
             }),
             TruckSounds.Component(Root),
+            Component("SaveTruckLocation"),
             Component("BrakeLights", new JsonObject { ["brakeLights"] = MaterialPath(Materials.BrakeLight) }),
             AirDrag(),
             BodyDamage());

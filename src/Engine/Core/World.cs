@@ -177,6 +177,7 @@ public static class World
         DebugLines.Reset();
         GameLoop.Reset();
         GameRandom.Seed(1);
+        DeviceInfo.Reset();
         Run.Clear();
         StopRequest.Clear();
     }

@@ -13,8 +13,11 @@ public static class Log
     static readonly object gate = new();
     static StreamWriter? file;
 
-    /// <summary>Lines below this level are dropped (tests raise it to keep output quiet).</summary>
+    /// <summary>Lines below this level are dropped everywhere (tests raise it to keep output quiet).</summary>
     public static LogLevel MinimumLevel { get; set; } = LogLevel.Debug;
+
+    /// <summary>Lines below this level go to the file only: the console shows information and above.</summary>
+    public static LogLevel ConsoleMinimumLevel { get; set; } = LogLevel.Info;
 
     /// <summary>When false, nothing goes to the console (the file still gets every line).</summary>
     public static bool WriteToConsole { get; set; } = true;
@@ -68,7 +71,7 @@ public static class Log
         string stamp = string.Create(CultureInfo.InvariantCulture, $"{DateTime.Now:HH:mm:ss.fff} {Tag(level)} ");
         lock (gate)
         {
-            if (WriteToConsole)
+            if (WriteToConsole && level >= ConsoleMinimumLevel)
             {
                 if (level >= LogLevel.Warning) Console.Error.WriteLine(stamp + message);
                 else Console.WriteLine(stamp + message);

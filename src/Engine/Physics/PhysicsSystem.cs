@@ -1,5 +1,6 @@
 using System.Numerics;
 using Jitter2;
+using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
@@ -45,6 +46,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BroadPhaseFilter = rules,
         };
         world.SolverIterations = (solverIterations, RelaxationFor(solverIterations));
+        world.DynamicTree.Filter = MayEverTouch;
         world.PreSubStep += ApplyLoads;
         contacts = new ContactTracker(this);
         triggers = new TriggerTracker(this);
@@ -89,6 +91,23 @@ public sealed partial class PhysicsSystem : EngineSystem
         get => world.SubstepCount;
         set => world.SubstepCount = Math.Clamp(value, 1, 16);
     }
+
+    /// <summary>
+    /// Which overlapping proxies the tree keeps as potential pairs. Each kept pair is checked every step, so two fixed
+    /// bodies stay out: a level's ground pieces overlap along every seam, and those pairs alone cost more than the rest
+    /// of the step. Parts of one body never touch either, and neither does a trigger: its overlaps come from its own query
+    /// (a collider made a trigger or solid is rebuilt, so its pairs are chosen again).
+    /// </summary>
+    static bool MayEverTouch(IDynamicTreeProxy a, IDynamicTreeProxy b)
+    {
+        if (a is IColliderShape { Owner.IsTrigger: true } || b is IColliderShape { Owner.IsTrigger: true }) return false;
+        if (a is not RigidBodyShape { RigidBody: { } bodyA } || b is not RigidBodyShape { RigidBody: { } bodyB }) return true;
+        if (bodyA == bodyB) return false;
+        return bodyA.MotionType != MotionType.Static || bodyB.MotionType != MotionType.Static;
+    }
+
+    /// <summary>Proxy pairs the tree keeps for the contact search.</summary>
+    internal int PotentialPairCount => world.DynamicTree.HashSetInfo.Count;
 
     static int RelaxationFor(int iterations) => Math.Max(1, iterations / 2);
 
@@ -354,10 +373,17 @@ public sealed partial class PhysicsSystem : EngineSystem
         fixedBody.Orientation = c.Transform.Rotation.ToJ();
     }
 
+    /// <summary>
+    /// How far a collider may seem to move on its body before its shapes are rebuilt. The pose is worked out from world
+    /// coordinates, whose rounding a few hundred metres out is some 0.03 mm; a tighter test rebuilt a turning truck's
+    /// shapes every step. Real moves add up against the built pose, so they still rebuild once past it.
+    /// </summary>
+    const float PoseInFrameSlack = 1e-4f;
+
     static bool PoseInFrameChanged(Collider c, Rigidbody rb)
     {
         var (position, rotation) = PoseInFrame(c, rb);
-        return Vector3.DistanceSquared(position, c.builtPosition) > 1e-12f
+        return Vector3.DistanceSquared(position, c.builtPosition) > PoseInFrameSlack * PoseInFrameSlack
             || MathF.Abs(Quaternion.Dot(rotation, c.builtRotation)) < 1f - 1e-7f
             || c.Transform.LossyScale != c.builtScale;
     }
@@ -426,6 +452,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     void RebuildShapes(Rigidbody rb)
     {
         rb.shapesDirty = false;
+        rb.shapeBuilds++;
         var b = rb.body!;
         var centreBefore = rb.CenterOfMassInFrame;
         if (b.Shapes.Count > 0) b.ClearShapes(MassInertiaUpdateMode.Preserve);

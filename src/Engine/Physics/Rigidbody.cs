@@ -16,6 +16,8 @@ public sealed partial class Rigidbody : Component
     internal bool inWorld;
     internal readonly List<Collider> colliders = new();
     internal bool shapesDirty;
+    /// <summary>How many times the body's shapes have been built: a rebuild drops its contacts and re-boxes every shape.</summary>
+    internal int shapeBuilds;
     internal bool teleportPending;
     internal bool massDirty;
     internal int serial;

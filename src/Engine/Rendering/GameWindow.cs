@@ -50,6 +50,9 @@ public sealed class GameWindow : IDisposable
     /// <summary>True once the player has asked to close the window.</summary>
     public bool CloseRequested => device is not null && Raylib.WindowShouldClose();
 
+    /// <summary>True while the window is minimised or has lost the focus; never headless.</summary>
+    public bool IsInBackground => device is not null && (Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused());
+
     /// <summary>Seconds the last frame took in real time (0 headless, where the caller sets frame times).</summary>
     public float LastFrameSeconds => device is null ? 0f : Raylib.GetFrameTime();
 

@@ -13,6 +13,9 @@ public static class Graphics
     /// <summary>True while no window draws.</summary>
     public static bool IsHeadless => Device is null;
 
+    /// <summary>What the window shows now, as a texture; null headless.</summary>
+    public static Texture? CaptureScreen(string name = "Screen capture") => Device is null ? null : ImageFiles.CaptureScreen(name);
+
     /// <summary>
     /// Draws <paramref name="source"/> over all of <paramref name="target"/> (the screen when null) through one pass of a
     /// material: a full-screen quad whose shader reads the source as "_MainTex".

@@ -39,4 +39,27 @@ internal static unsafe class ImageFiles
         Raylib.UnloadImage(image);
         return written;
     }
+
+    /// <summary>The picture in the window's back buffer as a texture (rows from the top).</summary>
+    public static Texture CaptureScreen(string name)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        try
+        {
+            var colours = Raylib.LoadImageColors(image);
+            var pixels = new Colour32[image.Width * image.Height];
+            for (int i = 0; i < pixels.Length; i++)
+            {
+                var c = colours[i];
+                pixels[i] = new Colour32(c.R, c.G, c.B, 255);
+            }
+            Raylib.UnloadImageColors(colours);
+            return new Texture(image.Width, image.Height, pixels, name) { Wrap = TextureWrap.Clamp };
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
 }

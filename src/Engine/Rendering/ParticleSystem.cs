@@ -53,6 +53,12 @@ public sealed class ParticleSystem : Component
     public float SpreadAngle { get; set; }
     /// <summary>Multiplier of the world's gravity (9.81 m/s² down).</summary>
     public float Gravity { get; set; }
+    /// <summary>An acceleration in world axes (m/s²) on top of <see cref="Gravity"/>'s share of the world's gravity.</summary>
+    public Vector3 GravityVector { get; set; }
+    /// <summary>Strength (m/s²) of a random push every particle takes each frame; 0 for none.</summary>
+    public float TurbulenceStrength { get; set; }
+    /// <summary>Multiplies the size particles are drawn at.</summary>
+    public float Scale { get; set; } = 1f;
     /// <summary>Metres of size gained per second.</summary>
     public float SizeGrowth { get; set; }
     /// <summary>Share of a particle's life at its end over which its alpha falls to 0.</summary>
@@ -123,7 +129,7 @@ public sealed class ParticleSystem : Component
             emitCarry -= n;
             Emit(n);
         }
-        var gravity = new Vector3(0, -9.81f * Gravity, 0);
+        var gravity = new Vector3(0, -9.81f * Gravity, 0) + GravityVector;
         int write = 0;
         for (int i = 0; i < count; i++)
         {
@@ -131,6 +137,7 @@ public sealed class ParticleSystem : Component
             p.Age += deltaTime;
             if (p.Age >= p.Lifetime) continue;
             p.Velocity += gravity * deltaTime;
+            if (TurbulenceStrength > 0f) p.Velocity += GameRandom.InsideUnitSphere * (TurbulenceStrength * deltaTime);
             p.Position += p.Velocity * deltaTime;
             p.Size = MathF.Max(0f, p.Size + SizeGrowth * deltaTime);
             particles[write++] = p;

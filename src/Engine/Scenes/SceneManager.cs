@@ -37,6 +37,14 @@ public static class SceneManager
         return Open(name, file, mode);
     }
 
+    /// <summary>Loads the scene at <paramref name="buildIndex"/> of <see cref="SceneBuildOrder"/> at once; null when there is none.</summary>
+    public static Scene? Load(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        SceneBuildOrder.NameAt(buildIndex) is { } name ? Load(name, mode) : null;
+
+    /// <summary>Starts loading the scene at <paramref name="buildIndex"/> over frames; null when the build has no such place.</summary>
+    public static SceneLoadOperation? LoadOverFrames(int buildIndex, SceneLoadMode mode = SceneLoadMode.Single) =>
+        SceneBuildOrder.NameAt(buildIndex) is { } name ? LoadOverFrames(name, mode) : null;
+
     /// <summary>True while a load started over frames has not finished.</summary>
     public static bool IsLoading => pending.Count > 0;
 

@@ -6,17 +6,32 @@ namespace Zandrix.Engine;
 internal static class UiLayout
 {
     /// <summary>Canvases in draw order, each with its elements in draw order (parents first, siblings in order).</summary>
-    public static List<UiElement> Layout()
+    public static void Layout(List<UiElement> order, List<UiCanvas> canvases)
     {
-        var order = new List<UiElement>();
-        foreach (var canvas in UiCanvas.All.OrderBy(c => c.SortOrder).ToList())
+        order.Clear();
+        SortedCanvases(canvases);
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+        foreach (var canvas in canvases)
         {
-            float sf = canvas.ScaleFactor;
-            var screen = new Rect(0, 0, Screen.Width, Screen.Height);
-            foreach (var child in canvas.Transform.Children)
-                Place(child, screen, new Vector2(sf), 0f, Maths.Clamp01(canvas.Alpha), null, order);
+            var scale = new Vector2(canvas.ScaleFactor);
+            float alpha = Maths.Clamp01(canvas.Alpha);
+            var children = canvas.Transform.Children;
+            for (int i = 0; i < children.Count; i++) Place(children[i], screen, scale, 0f, alpha, null, order);
         }
-        return order;
+    }
+
+    /// <summary>The enabled canvases by sort order, those of one order as they were enabled (a stable insertion sort).</summary>
+    static void SortedCanvases(List<UiCanvas> canvases)
+    {
+        canvases.Clear();
+        canvases.AddRange(UiCanvas.All);
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            for (; j >= 0 && canvases[j].SortOrder > c.SortOrder; j--) canvases[j + 1] = canvases[j];
+            canvases[j + 1] = c;
+        }
     }
 
     static void Place(Transform t, Rect parent, Vector2 parentScale, float parentRotation, float parentAlpha, Rect? clip, List<UiElement> order)
@@ -47,8 +62,9 @@ internal static class UiLayout
             order.Add(element);
             if (element.ClipForChildren is { } c) childClip = clip is null ? c : clip.Value.Intersect(c);
         }
-        foreach (var child in t.Children)
-            Place(child, rect, scale, rotation, alpha, childClip, order);
+        // Indexed: an enumerator over the read-only list would be allocated for every object laid out.
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Place(children[i], rect, scale, rotation, alpha, childClip, order);
     }
 
     /// <summary>The topmost element under a point that takes touches.</summary>

@@ -19,14 +19,17 @@ public sealed class UiSystem : EngineSystem
     }
 
     readonly Dictionary<int, Contact> contacts = new();
-    List<UiElement> order = new();
+    // Laid out twice a frame into the same lists, so the interface allocates nothing while it stands still.
+    readonly List<UiElement> order = new();
+    readonly List<UiElement> releaseOrder = new();
+    readonly List<UiCanvas> canvases = new();
 
     /// <summary>After input (it reads touches) and after the 3D scene (it draws over it).</summary>
     public override int Order => 200;
 
     protected internal override void FrameBegin()
     {
-        order = UiLayout.Layout();
+        UiLayout.Layout(order, canvases);
         bool any = false;
         foreach (var touch in Input.Touches)
         {
@@ -95,7 +98,8 @@ public sealed class UiSystem : EngineSystem
             foreach (var h in obj.GetComponents<IPointerUpHandler>()) h.OnPointerUp(e);
             foreach (var h in obj.GetComponents<IPressHandler>()) h.OnPress(false);
         }
-        var over = UiLayout.HitTest(UiLayout.Layout(), touch.Position);
+        UiLayout.Layout(releaseOrder, canvases);
+        var over = UiLayout.HitTest(releaseOrder, touch.Position);
         if (over == target && Handler<IClickHandler>(target.Owner) is { } clicked && !(e.Dragging && c.DragTarget != clicked))
             foreach (var h in clicked.GetComponents<IClickHandler>()) h.OnClick(e);
     }
@@ -122,7 +126,7 @@ public sealed class UiSystem : EngineSystem
 
     protected internal override void Render()
     {
-        order = UiLayout.Layout();
+        UiLayout.Layout(order, canvases);
         if (Graphics.Device is null) return;
         var painter = Graphics.Device.UiPainter;
         Rect? active = null;

@@ -24,6 +24,19 @@ public sealed class ControlSettings
         this.shiftingIndex = shiftingIndex;
     }
 
+    // Each setter stores the whole record, so one page's change keeps the other four choices as they were stored.
+    public void SetSteering(int index) { steeringIndex = index; SaveManager.SaveControlSettings(this); }
+    public void SetThrottle(int index) { throttleIndex = index; SaveManager.SaveControlSettings(this); }
+    public void SetReverse(int index) { reverseIndex = index; SaveManager.SaveControlSettings(this); }
+    public void SetEbrake(int index) { ebrakeIndex = index; SaveManager.SaveControlSettings(this); }
+    public void SetShifting(int index) { shiftingIndex = index; SaveManager.SaveControlSettings(this); }
+
+    public int GetSteering() => steeringIndex;
+    public int GetThrottle() => throttleIndex;
+    public int GetReverse() => reverseIndex;
+    public int GetEbrake() => ebrakeIndex;
+    public int GetShifting() => shiftingIndex;
+
     /// <summary>"steering|throttle|reverse|ebrake|shifting".</summary>
     public string GetString() => string.Join("|",
         new[] { steeringIndex, throttleIndex, reverseIndex, ebrakeIndex, shiftingIndex }.Select(i => i.ToString(CultureInfo.InvariantCulture)));

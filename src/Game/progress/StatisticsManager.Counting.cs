@@ -12,6 +12,7 @@ public static partial class StatisticsManager
         if (truckStatistics.timePlayed - Run.timeMark <= StoreEverySeconds) return;
         Run.timeMark = truckStatistics.timePlayed;
         Store();
+        SaveTruckPose();
     }
 
     /// <summary>Metres driven by the truck in play; stores both records once 0.1 mile more than at the last store is driven.</summary>
@@ -22,7 +23,11 @@ public static partial class StatisticsManager
         if (UnitsOfMeasure.MilesOf(truckStatistics.distanceTraveled) - UnitsOfMeasure.MilesOf(Run.distanceMark) <= StoreEveryMiles) return;
         Run.distanceMark = truckStatistics.distanceTraveled;
         Store();
+        SaveTruckPose();
     }
+
+    /// <summary>The pose goes with the records at their marks; the pose store itself skips the garage.</summary>
+    static void SaveTruckPose() => Truck.TruckMainSlave.Instance?.GetComponent<ITruckPoseSaver>()?.SaveLocation();
 
     /// <summary>Money paid at a checkout, truncated toward zero, for the truck and overall; stored at once.</summary>
     public static void AddToTruckMoneySpent(float amount)

@@ -6,7 +6,7 @@ namespace Zandrix.Game.Truck;
 
 public sealed partial class CarController
 {
-    ControlButtons? cameraControl, winchControl;
+    ControlButtons? cameraControl, winchControl, mapControl;
 
     protected override void OnEnable()
     {
@@ -16,6 +16,8 @@ public sealed partial class CarController
         winchControl = ControlButtons.Slot(ControlButtons.ControlType.Winch);
         if (winchControl is not null) winchControl.OnWasPressed += OnWinchButton;
         else Log.Warning("Driving controller: the driving controls have no winch button");
+        mapControl = ControlButtons.Slot(ControlButtons.ControlType.Minimap);
+        if (mapControl is not null) mapControl.OnWasPressed += OnMinimap;
     }
 
     protected override void OnDisable()
@@ -24,6 +26,8 @@ public sealed partial class CarController
         cameraControl = null;
         if (winchControl is not null) winchControl.OnWasPressed -= OnWinchButton;
         winchControl = null;
+        if (mapControl is not null) mapControl.OnWasPressed -= OnMinimap;
+        mapControl = null;
     }
 
     /// <summary>The winch button's release: arms or releases the winch, only while the truck carries one.</summary>
@@ -41,6 +45,23 @@ public sealed partial class CarController
         if (!Winch.IsFitted) return;
         Winch.Instance?.EndWinch();
         WinchButton.TurnOffWinch();
+    }
+
+    /// <summary>The map button: closes the map when it is open, else opens it and draws it afresh.</summary>
+    public void OnMinimap()
+    {
+        GameplaySounds.Instance?.PlayMap();
+        if (World.FindFirst<IMinimapPanel>() is not { } map)
+        {
+            Log.Warning("Map button: no map in the scene");
+            return;
+        }
+        if (map.IsShown) map.Hide();
+        else
+        {
+            map.Show();
+            map.Init();
+        }
     }
 
     /// <summary>The camera button's release (or the camera key): ends the pan mode when it is on, else the next of the truck's cameras, shown on the HUD.</summary>

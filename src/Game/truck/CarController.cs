@@ -124,8 +124,8 @@ public sealed partial class CarController : Component, IDrivingController
     [ContentField]
     string cameraButton = "Camera";
 
-    [ContentField]
-    bool useAccelerometer = false;
+    /// <summary>Tilt steering; the steering settings page sets it for steering style 2.</summary>
+    public bool useAccelerometer;
     public bool useWheel;
     [ContentField]
     internal bool useAnalogThrottle;

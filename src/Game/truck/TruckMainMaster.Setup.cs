@@ -47,6 +47,10 @@ public partial class TruckMainMaster
         else Log.Info("Truck set-up: no garage camera rig in the scene; its views are not loaded");
         FlexyRamps.Instance?.RepositionRamps();
         PurchaseManager.Init();
+        // The control styles live on the truck's controller and drivetrain, which a new truck brings fresh.
+        SteeringSelectionGUI.Instance?.Init();
+        ReverseSelectionGUI.Instance?.Init();
+        ShiftingSelectionGUI.Instance?.Init();
         PartsCategoryGUI.Instance?.Init();
         StartSequence(SetSliders());
         dashboard?.SetOdometer();

@@ -237,7 +237,7 @@ public partial class TruckMainMaster
     /// stand now, so the rest pose is the moved pose even when no physics step runs before the next move. Joints that
     /// stayed on keep their rest pose: a width step alone does not re-anchor a loaded axle at its sag.
     /// </summary>
-    static void ShowAnchored(SceneObject shown, SuspensionModel model)
+    internal static void ShowAnchored(SceneObject shown, SuspensionModel model)
     {
         if (shown.ActiveSelf) return;
         var off = model.suspensionJoints.Where(j => !j.configurableJoint.IsActiveAndEnabled).ToList();

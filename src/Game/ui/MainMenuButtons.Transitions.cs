@@ -26,6 +26,7 @@ public sealed partial class MainMenuButtons
     {
         ScreenFade.Instance?.FadeOut();
         MM?.SetActive(true);
+        Minimap.Instance?.Hide();
         StopTruck(TruckBody());
         yield return null;
 
@@ -87,6 +88,8 @@ public sealed partial class MainMenuButtons
 
         gameplayUI?.SetActive(true);
         MM?.SetActive(false);
+        // The map starts closed; the map button opens it.
+        Minimap.Instance?.Hide();
         yield return null;
 
         yield return Wait.Seconds(0.5f);

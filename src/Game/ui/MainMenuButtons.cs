@@ -77,6 +77,8 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
     /// <summary>Back to the garage: the back-to-garage button's handler, also run when the controller starts.</summary>
     public void MainMenu()
     {
+        // Before the first drive the truck stands where the launch put it; there is no pose of the player's to keep.
+        if (!firstDrive) TruckMainSlave.Instance?.GetComponent<Levels.SaveTruckLocation>()?.SaveLocation();
         Services.AdClients.ShowInterstitialIfReady();
         StopRunningCourse();
         FlexyRamps.Instance?.CheckIfRampsButtonOn();

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.LevelWorld;
 using Zandrix.Game.Cameras;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Objectives;
@@ -125,6 +126,10 @@ public sealed partial class TruckSelectionGUI
         QualitySettings.ShadowDistance = GarageShadowDistance;
         if (World.FindFirst<Light>() is { } light) light.ShadowBias = GarageShadowBias;
         substanceIsProcessing = false;
+        // The combiner collected the parts while the load held their renderers off; it collects the shown ones now,
+        // which the look record sent to friends lists.
+        if (truck.IsAlive() && truck.GetComponentInChildren<CombineMeshes>() is { } parts) parts.InitBodyParts();
+        MultiplayerMatchmaker.Instance?.PublishOwnLook();
         if (loadAfterThis)
         {
             loadAfterThis = false;

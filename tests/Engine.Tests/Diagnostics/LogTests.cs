@@ -16,6 +16,31 @@ public class LogTests : WorldTest
     }
 
     [Fact]
+    public void Debug_lines_reach_the_file_and_not_the_console()
+    {
+        Log.OpenFile(folder);
+        Log.WriteToConsole = true;
+        var console = new StringWriter();
+        var previous = Console.Out;
+        Console.SetOut(console);
+        try
+        {
+            Log.Debug("upgrade table row");
+            Log.Info("scene loaded");
+        }
+        finally
+        {
+            Console.SetOut(previous);
+            Log.CloseFile();
+        }
+        string file = File.ReadAllText(Path.Combine(folder, Log.FileName));
+        Assert.Contains("upgrade table row", file);
+        Assert.Contains("scene loaded", file);
+        Assert.DoesNotContain("upgrade table row", console.ToString());
+        Assert.Contains("scene loaded", console.ToString());
+    }
+
+    [Fact]
     public void A_new_run_keeps_the_previous_log_as_the_first_old_one()
     {
         for (int run = 1; run <= 3; run++)

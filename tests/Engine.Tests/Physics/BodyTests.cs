@@ -169,4 +169,30 @@ public sealed class BodyTests : PhysicsTest
         Assert.Equal(0.04f, body.Transform.Position.X, 4);
         Assert.Equal(1f, body.Velocity.X, 4);
     }
+
+    [Fact]
+    public void TurningABodyFarOutKeepsItsChildCollidersShapes()
+    {
+        // World-coordinate rounding a few hundred metres out must not read as the child collider moving on its body.
+        var body = Box(new Vector3(300f, 5f, -280f), Vector3.One);
+        body.UseGravity = false;
+        var child = new SceneObject("Bumper");
+        child.Transform.SetParent(body.Transform, keepWorldPose: false);
+        child.Transform.LocalPosition = new Vector3(0.3f, 0.2f, 1.7f);
+        var bumper = child.AddComponent<BoxCollider>();
+        Steps(1);
+        int builds = body.shapeBuilds;
+
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.7f * MathF.PI / 180f);
+        for (int i = 0; i < 100; i++)
+        {
+            body.MoveRotation(Quaternion.Concatenate(turn, body.Transform.Rotation));
+            Steps(1);
+        }
+        Assert.Equal(builds, body.shapeBuilds);
+
+        child.Transform.LocalPosition += new Vector3(0f, 0f, 0.01f);
+        Steps(1);
+        Assert.Equal(builds + 1, body.shapeBuilds);
+    }
 }

@@ -118,4 +118,44 @@ public sealed class ContactTests : PhysicsTest
         Steps(50);
         Assert.InRange(sliding.Velocity.X, -0.01f, 0.01f);
     }
+
+    [Fact]
+    public void OverlappingFixedPiecesAndTriggersKeepNoPotentialPairsWhileABodyOnThemDoes()
+    {
+        // Ground pieces overlap along their seams; were those pairs kept, every step would test them all again.
+        Ground(4, 2f);
+        Ground(4, 2f);
+        var crate = new SceneObject("Crate");
+        crate.AddComponent<BoxCollider>().Size = new Vector3(6f, 1f, 6f);
+        Steps(2);
+        Assert.Equal(0, PhysicsSystem.Current.PotentialPairCount);
+
+        // A trigger finds its overlaps by its own query, so a moving one on the ground keeps none either.
+        var sensor = Box(new Vector3(1f, 0.2f, 1f), Vector3.One, name: "Sensor");
+        sensor.IsKinematic = true;
+        sensor.GetComponent<BoxCollider>()!.IsTrigger = true;
+        Steps(2);
+        Assert.Equal(0, PhysicsSystem.Current.PotentialPairCount);
+
+        Box(new Vector3(0f, 0.45f, 0f), Vector3.One);
+        Steps(2);
+        Assert.True(PhysicsSystem.Current.PotentialPairCount > 0);
+    }
+
+    [Fact]
+    public void AColliderMadeSolidWhileFallingLandsAndOneMadeATriggerFallsThrough()
+    {
+        Ground(4, 2f);
+        var box = Box(new Vector3(0f, 1.5f, 0f), Vector3.One);
+        var collider = box.GetComponent<BoxCollider>()!;
+        collider.IsTrigger = true;
+        Steps(10);
+        collider.IsTrigger = false;
+        Steps(100);
+        Assert.InRange(box.Transform.Position.Y, 0.4f, 0.6f);
+
+        collider.IsTrigger = true;
+        Steps(50);
+        Assert.True(box.Transform.Position.Y < -1f, $"y {box.Transform.Position.Y}");
+    }
 }

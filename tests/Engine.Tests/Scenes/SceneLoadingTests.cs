@@ -65,6 +65,24 @@ public class SceneLoadingTests : WorldTest
         """;
 
     [Fact]
+    public void Scenes_load_by_their_place_in_the_build_order_at_once_or_over_frames()
+    {
+        Write("Scenes/BuildOrder.json", """{ "scenes": [ "First", "Second" ] }""");
+        Write("Scenes/First.json", """{ "objects": [ { "name": "One" } ] }""");
+        Write("Scenes/Second.json", """{ "objects": [ { "name": "Two" } ] }""");
+
+        Assert.Equal("First", SceneManager.Load(0)?.Name);
+        var operation = SceneManager.LoadOverFrames(1)!;
+        GameLoop.RunFrame(0.02f);
+        Assert.False(operation.IsDone);
+        GameLoop.RunFrame(0.02f);
+        Assert.Equal("Second", operation.Scene?.Name);
+        Assert.Null(World.Find("One"));
+        Assert.Null(SceneManager.Load(2));
+        Assert.Null(SceneManager.LoadOverFrames(-1));
+    }
+
+    [Fact]
     public void A_scene_file_builds_its_objects_values_and_references()
     {
         Write("Scenes/Level.json", LevelJson);

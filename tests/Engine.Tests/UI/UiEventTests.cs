@@ -47,6 +47,24 @@ public class UiEventTests : UiTestBase
         Assert.Equal(new[] { "press", "down" }, under.Events);
     }
 
+    [Theory]
+    [InlineData(5, 1, 5, "Third")]
+    [InlineData(5, 1, 1, "First")]
+    [InlineData(0, 0, 0, "Third")]
+    public void A_touch_goes_to_the_canvas_drawn_last_by_sort_order_then_by_enabling(int first, int second, int third, string expected)
+    {
+        Canvas.SetActive(false);
+        foreach (var (name, order) in new[] { ("First", first), ("Second", second), ("Third", third) })
+        {
+            var canvas = new SceneObject(name + "Canvas");
+            canvas.AddComponent<UiCanvas>().SortOrder = order;
+            Element<UiButton>(name, new Vector2(200, 200), Vector3.Zero, canvas.Transform);
+        }
+        Touch(new Vector2(640, 360));
+        Assert.Equal(expected, UiEvents.PressedObject?.Name);
+        Lift();
+    }
+
     [Fact]
     public void A_slider_inside_a_pressable_panel_takes_its_own_touch()
     {

@@ -13,22 +13,22 @@ public sealed class StartChoiceTests : LevelTest
         base.Dispose();
     }
 
-    /// <summary>Level2 is listed without a scene, MainScene has a scene but is no level.</summary>
+    /// <summary>Level6 is listed without a scene, MainScene has a scene but is no level.</summary>
     [Theory]
     [InlineData(null, null, "Level1", null)]
-    [InlineData("Level1", "Level2", "Level1", "Level1")]
-    [InlineData("Level2", null, "Level1", null)]
-    [InlineData("Level2", "Level1", "Level1", "Level1")]
+    [InlineData("Level1", "Level6", "Level1", "Level1")]
+    [InlineData("Level6", null, "Level1", null)]
+    [InlineData("Level6", "Level1", "Level1", "Level1")]
     [InlineData("NoSuchLevel", null, "Level1", null)]
     [InlineData("MainScene", null, "Level1", null)]
-    [InlineData(null, "Level2", "Level1", "Level1")]
+    [InlineData(null, "Level6", "Level1", "Level1")]
     [InlineData(null, "NoSuchLevel", "Level1", "Level1")]
     public void A_level_name_that_names_no_level_with_a_scene_is_neither_loaded_nor_stored(
         string? option, string? stored, string expected, string? storedAfter)
     {
         if (stored is not null) SaveManager.SaveCurrentLevel(stored);
         LevelChoice.Requested = option;
-        var registry = MakeRegistry("Level1", "Level2");
+        var registry = MakeRegistry("Level1", "Level6");
 
         Assert.Equal(expected, registry.currentLevel);
         if (storedAfter is null) Assert.False(Preferences.HasKey(SaveManager.CurrentLevelKey));

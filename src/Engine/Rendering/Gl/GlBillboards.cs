@@ -39,7 +39,7 @@ internal sealed partial class GlBillboards(GlDevice device)
                 byte alpha = (byte)(p.Colour.A * tint.A * system.FadeOf(p));
                 if (alpha == 0) continue;
                 stats.ParticlesDrawn++;
-                float half = p.Size * 0.5f;
+                float half = p.Size * system.Scale * 0.5f;
                 float angle = p.Rotation * Angles.Deg2Rad;
                 var r = (right * MathF.Cos(angle) + up * MathF.Sin(angle)) * half;
                 var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;

@@ -50,8 +50,10 @@ public sealed class ObjectiveArrow : Component
             truck = TruckMainSlave.Instance?.Transform;
             return;
         }
-        // The navigation marker of the map is the other target; until the map exists only a course gives one.
-        if (ObjectiveManager.isGateObjectiveActive && ObjectiveManager.nextGate is { } target && thisTransform is not null)
+        // A running course's next gate, else the map's navigation marker.
+        var target = ObjectiveManager.isGateObjectiveActive ? ObjectiveManager.nextGate
+            : NavMarker.Instance is { isMarkerPlaced: true, markerPhysical: { } placed } ? placed.Transform : null;
+        if (target is not null && thisTransform is not null)
         {
             Show(true);
             var to = target.Position;

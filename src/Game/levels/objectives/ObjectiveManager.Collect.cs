@@ -24,6 +24,7 @@ public static partial class ObjectiveManager
         else Log.Error($"No HUD to credit a coin's {amount}; the money is lost");
         Sounds?.PlayCollectable(1f);
         AnalyticsManager.Instance?.ReportCollectableCollected(collectable.singularID);
+        Minimap.Instance?.SetCollectableMarkersAndCount();
     }
 
     /// <summary>Shows a hidden coin picked at random in place of the one collected, which hides.</summary>
@@ -58,6 +59,7 @@ public static partial class ObjectiveManager
         Log.Debug("Money " + MoneyManager.CurrentMoney.ToString(CultureInfo.InvariantCulture));
         Sounds?.PlaySecret(1f);
         states.SetObjectiveState(ObjectiveType.Secret, secret.singularID, ObjectiveStates.Completed);
+        Minimap.Instance?.SetSecretMarkersAndCount();
         AnalyticsManager.Instance?.ReportSecretCollected(secret.singularID);
         if (states.secretsRemaining == 0)
         {

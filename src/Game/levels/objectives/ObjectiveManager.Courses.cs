@@ -151,6 +151,8 @@ public static partial class ObjectiveManager
             return;
         }
         bool furtherLap = isGateObjectiveActive && start is TimedGate && currentLap > 0;
+        // A course starting closes the map.
+        Minimap.Instance?.Hide();
 
         var gates = new List<GateObjective>();
         foreach (var child in course.Children)
@@ -230,6 +232,11 @@ public static partial class ObjectiveManager
                 states.SetObjectiveState(ObjectiveType.TimedGate, currentGateObjectiveID, ObjectiveStates.Completed);
         }
         if (didFinish) OfferMultiplierMessage();
+        if (Minimap.Instance is { } map)
+        {
+            map.SetChallengeMarkersAndCount();
+            map.SetTimedMarkersAndCount();
+        }
 
         var holder = Holder;
         foreach (var gate in currentObjectiveGates)
