@@ -21,7 +21,7 @@ static class DevLabScene
             Obj("Sun", rotation: V(50, -35, 0), components: C("Light", ("intensity", 1.05), ("shadows", "Soft"), ("shadowStrength", 0.7))),
             Obj("Look", components: C("SceneLook", ("skyColour", "#8CB8E0"), ("ambientColour", "#5A6270"), ("fog", true),
                 ("fogColour", "#A8BCCC"), ("fogDensity", 0.004))),
-            Obj("Ground", V(0, -0.5, 0), V(100, 1, 100), layer: "Ground", components: [
+            Obj("Terrain123", V(0, -0.5, 0), V(100, 1, 100), layer: "Ground", components: [
                 Renderer("Primitives/Cube", "Materials/ShowcaseGround"), C("BoxCollider")]),
             // The authoring terrain's corner sits at the ground's corner, so the cell grid covers the ground.
             Obj("Terrain", V(-50, 0, -50), components: C("TerrainSurface", ("size", V(100, 100)))),
@@ -52,6 +52,30 @@ static class DevLabScene
             // Cell baking over the terrain.
             Obj("CellGrid", components: C("GridBakerTerrain", ("terrain", "Terrain"), ("gridSize", 4), ("terrainHeight", 10))),
             Obj("BakedColliders", components: C("MoveCollidersToSingleObject")),
+
+            // Scene tools, each on a sample object along the lab's south side.
+            Obj("DroppedBox", V(10, 6, -8), components: [Renderer("Primitives/Cube", "Materials/ShowcaseBox"), C("BoxCollider"), C("ObjectMover")]),
+            Obj("PlantOnGround", V(-10, 6, -8), V(0.6, 0.6, 0.6), components: [Renderer("Primitives/Sphere", "Materials/GateGreen"), C("ObjectMoverPlants")]),
+            Obj("PlantOnRock", V(6, 8, 12), V(0.6, 0.6, 0.6), components: [Renderer("Primitives/Sphere", "Materials/GateGreen"), C("ObjectMoverPlants")]),
+            Obj("StrippedBox", V(12, 0.5, -8), components: [Renderer("Primitives/Cube", "Materials/ShowcaseBox"), C("ObjectMeshRendererDeleter")]),
+            Obj("RayAligned", V(14, 3, -8), V(0.5, 0.5, 0.5), components: [Renderer("Primitives/Cube", "Materials/GateBlue"), C("AlignWithRaycast")]),
+            Obj("TerrainAligned", V(16, 5, -8), V(0.5, 0.5, 0.5), components: [Renderer("Primitives/Cube", "Materials/GateRed"), C("AlignmentScript")]),
+            Obj("UvBox", V(18, 0.5, -8), components: [Renderer("Primitives/Cube", "Materials/ShowcaseBox"), C("UVMod")]),
+            new JsonObject
+            {
+                ["name"] = "UnloadedMeshes", ["position"] = V(20, 0.5, -8),
+                ["components"] = new JsonArray(C("UnloadMeshesFromMemory")),
+                ["children"] = new JsonArray(
+                    Obj("MeshA", V(0, 0, 0), V(0.5, 0.5, 0.5), components: Renderer("Primitives/Cylinder", "Materials/ShowcaseBox")),
+                    Obj("MeshB", V(0, 0, 1), V(0.5, 0.5, 0.5), components: Renderer("Primitives/Cylinder", "Materials/ShowcaseBox"))),
+            },
+            Obj("PaintBoard", V(-6, 0.01, -10), V(4, 1, 4), components: [Renderer("Primitives/Plane", "Materials/ShowcaseBox"), C("PaintBoard"), C("PaintTexture")]),
+            Obj("TerrainProbe", V(-12, 0.5, -10), components: C("DetectTerrainTexture", ("terrain", Ref("Terrain", "TerrainSurface")))),
+            Obj("Spinners", V(-16, 0.5, -10), components: C("RotateObjects", ("template", "DevTools/CollectableMarker"), ("objectsCount", 5), ("rotationSpeed", 2))),
+            Obj("DrawnSpinners", V(-20, 0.5, -10), components: C("RotateOneObjectDrawOthers", ("template", "DevTools/CollectableMarker"), ("objectsCount", 5), ("rotationSpeed", 2))),
+            Obj("ColourCycle", V(-24, 0.5, -10), components: C("SubstanceTest")),
+            Obj("Walker", V(-28, 1, -10), V(0.5, 1, 0.5), components: [Renderer("Primitives/Cylinder", "Materials/GateWhite"),
+                C("CharacterMover", ("radius", 0.25), ("height", 1)), C("SimpleCharaterController", ("speed", 2))]),
         };
         foreach (var bush in Bushes()) objects.Add(bush);
         return new JsonObject { ["objects"] = objects };
