@@ -17,7 +17,8 @@ static class DevLabScene
         {
             new JsonObject { ["name"] = "UpdateManager", ["template"] = "UpdateManager" },
             Obj("Main Camera", V(-16, 9, -12), tag: "MainCamera", components: [
-                C("Camera", ("fieldOfView", 60), ("farClip", 600)), C("DerbyCam")]),
+                C("Camera", ("fieldOfView", 60), ("farClip", 600)), C("DerbyCam"), C("FlyCamera", ("enabled", false)),
+                C("OrbitMovement", ("enabled", false), ("target", "Rock"), ("distance", 12), ("startX", 20), ("touchField", Ref("DevCanvas/TouchField", "FixedTouchField")))]),
             Obj("Sun", rotation: V(50, -35, 0), components: C("Light", ("intensity", 1.05), ("shadows", "Soft"), ("shadowStrength", 0.7))),
             Obj("Look", components: C("SceneLook", ("skyColour", "#8CB8E0"), ("ambientColour", "#5A6270"), ("fog", true),
                 ("fogColour", "#A8BCCC"), ("fogDensity", 0.004))),
@@ -77,9 +78,53 @@ static class DevLabScene
             Obj("Walker", V(-28, 1, -10), V(0.5, 1, 0.5), components: [Renderer("Primitives/Cylinder", "Materials/GateWhite"),
                 C("CharacterMover", ("radius", 0.25), ("height", 1)), C("SimpleCharaterController", ("speed", 2))]),
         };
+        objects.Add(PriceCurve());
+        objects.Add(DevCanvas());
+        objects.Add(Obj("FollowCamTuning", components: C("FollowCamGui", ("enabled", false),
+            ("targetHeight", Ref("DevCanvas/TargetHeight", "UiSlider")), ("cameraHeight", Ref("DevCanvas/CameraHeight", "UiSlider")),
+            ("distance", Ref("DevCanvas/Distance", "UiSlider")), ("rotationDampening", Ref("DevCanvas/RotationDampening", "UiSlider")),
+            ("distanceDampening", Ref("DevCanvas/DistanceDampening", "UiSlider")),
+            ("targetHeightLabel", Ref("DevCanvas/TargetHeightLabel", "UiLabel")), ("cameraHeightLabel", Ref("DevCanvas/CameraHeightLabel", "UiLabel")),
+            ("distanceLabel", Ref("DevCanvas/DistanceLabel", "UiLabel")), ("rotationDampeningLabel", Ref("DevCanvas/RotationDampeningLabel", "UiLabel")),
+            ("distanceDampeningLabel", Ref("DevCanvas/DistanceDampeningLabel", "UiLabel")))));
         foreach (var bush in Bushes()) objects.Add(bush);
         return new JsonObject { ["objects"] = objects };
     }
+
+    /// <summary>The price-curve tool with the powertrain pricing of the game's tuning values.</summary>
+    static JsonObject PriceCurve()
+    {
+        var tuning = JsonNode.Parse(File.ReadAllText(Path.Combine(Program.ContentFolder(), "UpdateManager.json")))!;
+        var manager = tuning["Objects"]![0]!["Components"]!.AsArray().First(c => (string?)c!["type"] == "UpdateManager")!;
+        var pricing = manager["powertrainPricing"]!;
+        return Obj("PriceCurve", components: C("UpgradeMoneyTest", ("steps", pricing["steps"]!.DeepClone()),
+            ("startingMoney", pricing["startingMoney"]!.DeepClone()), ("multiplier", pricing["multiplier"]!.DeepClone()),
+            ("addition", pricing["addition"]!.DeepClone()), ("curve", manager["powertrainPricingCurve"]!.DeepClone())));
+    }
+
+    /// <summary>The orbit camera's drag field (bottom left) and the follow camera's sliders (top right).</summary>
+    static JsonObject DevCanvas()
+    {
+        var children = new JsonArray
+        {
+            Ui("TouchField", V(170, 120, 0), C("UiSprite", ("anchor", "bottom-left"), ("size", V(300, 200)), ("colour", "#FFFFFF30")), C("FixedTouchField")),
+        };
+        string[] sliders = ["TargetHeight", "CameraHeight", "Distance", "RotationDampening", "DistanceDampening"];
+        for (int i = 0; i < sliders.Length; i++)
+        {
+            children.Add(Ui(sliders[i], V(-120, -60 - 30 * i, 0), C("UiSlider", ("anchor", "top-right"), ("size", V(200, 18)))));
+            children.Add(Ui(sliders[i] + "Label", V(-260, -60 - 30 * i, 0),
+                C("UiLabel", ("anchor", "top-right"), ("size", V(70, 22)), ("text", ""), ("fontSize", 16), ("colour", "#FFFFFF"))));
+        }
+        return new JsonObject
+        {
+            ["name"] = "DevCanvas",
+            ["components"] = new JsonArray(C("UiCanvas", ("referenceWidth", 1280), ("referenceHeight", 720), ("sortOrder", 20))),
+            ["children"] = children,
+        };
+    }
+
+    static JsonObject Ui(string name, JsonArray position, params JsonObject[] components) => Obj(name, position, components: components);
 
     /// <summary>Bushes in every quarter of the ground, on a fixed pattern.</summary>
     static IEnumerable<JsonObject> Bushes()

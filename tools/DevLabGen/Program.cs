@@ -4,7 +4,7 @@ using System.Text.Json.Nodes;
 namespace Zandrix.Tools.DevLabGen;
 
 /// <summary>
-/// Writes the developers' lab scene "DevLab" and the templates its tools copy (marker and cell templates) into content/.
+/// Writes the developers' scenes "DevLab", "ViewsTool" and "PartPicker" and the templates its tools copy (marker and cell templates) into content/.
 /// Deterministic: the same program writes the same files.
 /// </summary>
 public static class Program
@@ -16,6 +16,8 @@ public static class Program
         foreach (var (name, template) in Markers.Templates())
             Write(Path.Combine(content, "DevTools", name + ".json"), template);
         Write(Path.Combine(content, "DevTools", "CellBaker.json"), Markers.CellBaker());
+        Write(Path.Combine(content, "Scenes", "ViewsTool.json"), ToolScenes.ViewsTool());
+        Write(Path.Combine(content, "Scenes", "PartPicker.json"), ToolScenes.PartPicker());
         return 0;
     }
 
@@ -26,7 +28,7 @@ public static class Program
         Console.WriteLine($"wrote {Path.GetRelativePath(Directory.GetCurrentDirectory(), path)}");
     }
 
-    static string ContentFolder()
+    public static string ContentFolder()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Zandrix.sln"))) return Path.Combine(dir.FullName, "content");

@@ -7,14 +7,20 @@ using Zandrix.Game.Truck;
 namespace Zandrix.Game.DevTools;
 
 /// <summary>
-/// The developer lab: puts the truck on the lab ground as the test ground does, gives it marker drops, points the
-/// watching camera at it, and shows debug lines while the lab is open.
+/// The truck of a developer scene: puts it on the ground as the test ground does, optionally gives it marker drops and
+/// leaves the view to the scene's own camera, points the scene's watching camera at it, and shows debug lines while the
+/// scene is open.
 /// </summary>
 public sealed class DevLab : Component
 {
     public string truckName = "Zivavor4";
     public Vector3 truckPosition = new(0f, 0.1f, 0f);
     public DerbyCam? watcher;
+    public bool markerDrops = true;
+    /// <summary>Off: the truck's own cameras are switched off, so the scene's camera shows.</summary>
+    public bool truckCameras = true;
+    /// <summary>On: the truck stays still (kinematic), for tool scenes whose keys would otherwise drive it.</summary>
+    public bool parked;
 
     protected override void OnCreate() => DebugLines.Visible = true;
 
@@ -37,10 +43,13 @@ public sealed class DevLab : Component
         truck.GetComponent<TruckMainSlave>()?.Init();
         TruckMainMaster.Instance?.SetupTruckConnections();
         if (body is not null) body.IsKinematic = true;
-        if (truck.GetComponent<BreadCrumbs>() is null) truck.AddComponent<BreadCrumbs>();
+        if (markerDrops && truck.GetComponent<BreadCrumbs>() is null) truck.AddComponent<BreadCrumbs>();
+        if (!truckCameras)
+            foreach (var camera in truck.GetComponentsInChildren<Camera>(includeInactive: true)) camera.Enabled = false;
+        watcher ??= World.FindFirst<DerbyCam>();
         if (watcher is not null) watcher.Car = truck;
         yield return null;
-        if (body is not null) body.IsKinematic = false;
+        if (body is not null) body.IsKinematic = parked;
         truck.SetActive(true);
     }
 }
