@@ -17,6 +17,8 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
     const string ShowcaseName = "Showcase";
     /// <summary>The level name that opens the developers' vehicle demo, with the tuning window, instead of the main scene.</summary>
     const string VehicleDemoName = "VehicleDemo";
+    /// <summary>The level name that opens the stunt mode's own road of scenes at its splash.</summary>
+    const string StuntRoadName = "StuntSplash";
 
     /// <summary>Plays the run and returns the exit code: 0 when it ended cleanly and its progress reached the disk, else 1.</summary>
     public int Run()
@@ -41,7 +43,7 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
             Templates.Instantiate("UpdateManager");
             TestGround.Open(TruckChoice.Stored());
         }
-        else if (options.Level is ShowcaseName or VehicleDemoName || options.Level is { } devScene && DevScenes.Names.Contains(devScene))
+        else if (options.Level is ShowcaseName or VehicleDemoName or StuntRoadName || options.Level is { } devScene && DevScenes.Names.Contains(devScene))
         {
             if (SceneManager.Load(options.Level) is null) throw new InvalidOperationException($"The scene \"{options.Level}\" could not be loaded");
         }

@@ -16,6 +16,8 @@ public class ArchitectureTests
         {
             var foreign = DeclaredTypes(folder!);
             foreign.ExceptWith(own);
+            // A game type that shares an engine type's name (the stunt mode's Preferences) cannot be told apart by its text.
+            foreign.ExceptWith(EngineTypes);
             foreach (var file in Sources("vehicle"))
                 foreach (Match m in Identifier.Matches(CodeOnly(File.ReadAllText(file))))
                     if (foreign.Contains(m.Value)) offences.Add($"{Path.GetFileName(file)} names {folder}/{m.Value}");
@@ -38,6 +40,8 @@ public class ArchitectureTests
             .Select(Path.GetFileName);
         Assert.Empty(named);
     }
+
+    static readonly HashSet<string> EngineTypes = typeof(Zandrix.Engine.World).Assembly.GetExportedTypes().Select(t => t.Name).ToHashSet(StringComparer.Ordinal);
 
     /// <summary>A name that is not a member access (after a dot); a nested or qualified type is caught by its first name.</summary>
     static readonly Regex Identifier = new(@"(?<![\w.])[A-Za-z_][A-Za-z0-9_]*\b", RegexOptions.Compiled);

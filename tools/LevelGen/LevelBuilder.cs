@@ -59,7 +59,8 @@ public static class LevelBuilder
 
         sculptor.PaintSlopesAndPatches();
         sculptor.PaintAround(Level1Design.Pad.Centre, Level1Design.Pad.Radius, HeightField.Dirt, 0.85f);
-        var rocks = PlaceRocks(field, sculptor, track, basins, ford, new Random(Level1Design.Seed + 7));
+        var rocks = RockPlacer.Place(new RockPlacer.Rules(Level1Design.Size, Level1Design.RockCount, 20000, 2.6f, Level1Design.Pad, 0f,
+            [ford], Level1Design.Ramps.Select(r => r.At).ToList(), TrackHalfWidth), field, sculptor, track, basins, new Random(Level1Design.Seed + 7));
 
         var start = Level1Design.Start;
         var garage = Level1Design.Garage;
@@ -80,40 +81,6 @@ public static class LevelBuilder
     static bool OnPad(Vector2 p) => Vector2.Distance(p, Level1Design.Pad.Centre) < Level1Design.Pad.Radius;
 
     /// <summary>Boulders scattered off the track, the pad and the water, half of them in clusters; rock paint under each.</summary>
-    static List<Rock> PlaceRocks(HeightField field, Sculptor sculptor, Track track, List<Basin> basins, Ford ford, Random random)
-    {
-        var rocks = new List<Rock>();
-        float limit = Level1Design.Size / 2f - 110f;
-        Vector2 clusterCentre = Vector2.Zero;
-        int clusterFailures = int.MaxValue, clusterPlaced = 0;
-        for (int tries = 0; rocks.Count < Level1Design.RockCount && tries < 20000; tries++)
-        {
-            bool clustered = rocks.Count % 2 == 1;
-            if (clustered && (clusterFailures++ > 30 || clusterPlaced >= 5))
-            {
-                clusterPlaced = 0;
-                clusterCentre = new Vector2(Next(random, -limit, limit), Next(random, -limit, limit));
-                clusterFailures = 0;
-            }
-            var p = clustered ? clusterCentre + new Vector2(Next(random, -14f, 14f), Next(random, -14f, 14f)) : new Vector2(Next(random, -limit, limit), Next(random, -limit, limit));
-            float scale = Next(random, 0.6f, clustered ? 1.6f : 2.6f);
-            if (track.Nearest(p).Distance < TrackHalfWidth + 4f + scale) continue;
-            if (Vector2.Distance(p, Level1Design.Pad.Centre) < Level1Design.Pad.Radius + 10f) continue;
-            if (basins.Any(b => Vector2.Distance(p, b.Centre) < b.Radius + 6f + scale)) continue;
-            if (DistanceToSegment(p, ford.From, ford.To) < ford.HalfWidth + 6f + scale) continue;
-            if (Level1Design.Ramps.Any(r => Vector2.Distance(p, r.At) < 14f)) continue;
-            float y = field.Sample(p.X, p.Y) - 0.3f * scale;
-            rocks.Add(new Rock(new Vector3(p.X, y, p.Y), scale, Next(random, 0f, 360f), random.Next(Level1Design.RockVariants)));
-            if (clustered)
-            {
-                clusterFailures = 0;
-                clusterPlaced++;
-            }
-            sculptor.PaintAround(p, scale * 1.8f + 1f, HeightField.Rock, 0.9f);
-        }
-        return rocks;
-    }
-
     static float DistanceToSegment(Vector2 p, Vector2 a, Vector2 b)
     {
         var ab = b - a;

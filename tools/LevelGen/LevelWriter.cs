@@ -82,8 +82,13 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
         });
 
         var objects = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder));
-        // The props stand by the first level's pad.
-        if (level.Traits.Name == Level1Design.Name) objects.Add(Props.Build(level.Field, contentFolder, WriteMesh));
+        // The props and the stunt area stand in the first level.
+        if (level.Traits.Name == Level1Design.Name)
+        {
+            objects.Add(Props.Build(level.Field, contentFolder, WriteMesh));
+            objects.Add(LevelProps.Build(level.Field, contentFolder, WriteMesh));
+            objects.Add(StuntArea.Build(level.Field, contentFolder, (JsonObject)Components(holder)[0]!));
+        }
         var scene = new JsonObject { ["root"] = "LoadedLevel", ["objects"] = objects };
         string file = Path.Combine(contentFolder, "Scenes", levelName + ".json");
         Directory.CreateDirectory(Path.GetDirectoryName(file)!);

@@ -55,6 +55,8 @@ public static class Program
         RegistryWriter.Write(content, name, level, ObjectiveLayout.For(level));
         MinimapPainter.Write(content, name, level);
 
+        StuntRoadScenes.Write(content);
+
         var problems = LevelChecks.Run(level, writer, layers);
         problems.AddRange(WorldChecks.Run(level));
         if (problems.Count == 0) problems.AddRange(SceneChecks.Run(layers, name));

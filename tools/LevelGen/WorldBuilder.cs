@@ -59,7 +59,8 @@ public static class WorldBuilder
         sculptor.PaintSlopesAndPatches();
         sculptor.PaintAround(pad.Centre, pad.Radius, HeightField.Dirt, 0.85f);
         design.Paint?.Invoke(field, sculptor);
-        var rocks = PlaceRocks(design, field, sculptor, track, basins, fords.Prepend(mainFord).ToList(), pad, new Random(design.Seed + 7));
+        var rocks = RockPlacer.Place(new RockPlacer.Rules(WorldDesign.Size, design.RockCount, 40000, design.RockScaleMax, pad, 20f,
+            fords.Prepend(mainFord).ToList(), design.Ramps.Select(r => r.At).ToList(), TrackHalfWidth), field, sculptor, track, basins, new Random(design.Seed + 7));
 
         var heading = design.Waypoints[1] - design.Waypoints[0];
         float startYaw = MathF.Atan2(heading.X, heading.Y) * 180f / MathF.PI;
@@ -92,39 +93,5 @@ public static class WorldBuilder
     }
 
     /// <summary>Boulders off the track, the pad, the world origin (friends' trucks stand there) and the liquids, half in clusters.</summary>
-    static List<Rock> PlaceRocks(WorldDesign design, HeightField field, Sculptor sculptor, Track track, List<Basin> basins, List<Ford> fords, Pad pad, Random random)
-    {
-        var rocks = new List<Rock>();
-        float limit = WorldDesign.Size / 2f - 110f;
-        Vector2 clusterCentre = Vector2.Zero;
-        int clusterFailures = int.MaxValue, clusterPlaced = 0;
-        for (int tries = 0; rocks.Count < design.RockCount && tries < 40000; tries++)
-        {
-            bool clustered = rocks.Count % 2 == 1;
-            if (clustered && (clusterFailures++ > 30 || clusterPlaced >= 5))
-            {
-                clusterPlaced = 0;
-                clusterCentre = new Vector2(Next(random, -limit, limit), Next(random, -limit, limit));
-                clusterFailures = 0;
-            }
-            var p = clustered ? clusterCentre + new Vector2(Next(random, -14f, 14f), Next(random, -14f, 14f)) : new Vector2(Next(random, -limit, limit), Next(random, -limit, limit));
-            float scale = Next(random, 0.6f, clustered ? 1.6f : design.RockScaleMax);
-            if (track.Nearest(p).Distance < TrackHalfWidth + 4f + scale) continue;
-            if (Vector2.Distance(p, pad.Centre) < pad.Radius + 10f || p.Length() < 20f) continue;
-            if (basins.Any(b => Vector2.Distance(p, b.Centre) < b.Radius + 6f + scale)) continue;
-            if (fords.Any(f => WorldDesign.DistanceToSegment(p, f.From, f.To) < f.HalfWidth + 6f + scale)) continue;
-            if (design.Ramps.Any(r => Vector2.Distance(p, r.At) < 14f)) continue;
-            float y = field.Sample(p.X, p.Y) - 0.3f * scale;
-            rocks.Add(new Rock(new Vector3(p.X, y, p.Y), scale, Next(random, 0f, 360f), random.Next(Level1Design.RockVariants)));
-            if (clustered)
-            {
-                clusterFailures = 0;
-                clusterPlaced++;
-            }
-            sculptor.PaintAround(p, scale * 1.8f + 1f, HeightField.Rock, 0.9f);
-        }
-        return rocks;
-    }
-
     static float Next(Random random, float min, float max) => min + (float)random.NextDouble() * (max - min);
 }

@@ -15,7 +15,7 @@ public static class Program
             return 2;
         }
         Directory.CreateDirectory(folder);
-        foreach (var (name, samples) in Sounds.All().Concat(Sounds.GameplayAndMenu()))
+        foreach (var (name, samples) in Sounds.All().Concat(Sounds.GameplayAndMenu()).Concat(Sounds.Props()))
         {
             string file = Path.Combine(folder, name + ".wav");
             Wav.Write(file, samples, Sounds.Rate);

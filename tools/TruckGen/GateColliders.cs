@@ -27,8 +27,11 @@ sealed partial class TemplateBuilder
             box.Layer = JsonSerializer.SerializeToElement(layer);
             return box;
         }
+        // The gate collider is also the truck's taker of the level's pickup boxes, which look for the tag "Player".
+        var gate = Trigger("GateCollider", 14, new Vector3(0f, 1.2f, d.CabFront), size);
+        gate.Tag = "Player";
         return Object("GateColliders").Add(
-            Trigger("GateCollider", 14, new Vector3(0f, 1.2f, d.CabFront), size),
+            gate,
             Trigger("RearGateCollider", 15, new Vector3(0f, 1.2f, (d.CabBack + d.BedBack) * 0.5f), size),
             Trigger("FrontCollider", 11, new Vector3(0f, 0.9f, d.HoodFront + depth * 0.5f), size with { X = 2f * d.BodyHalfWidth }));
     }

@@ -36,6 +36,10 @@ public class SetupLevel : Component
     public float fogDensity = 0.002f;
     public Colour fogColor = new(0.7f, 0.75f, 0.8f);
 
+    /// <summary>The level's own look, taken when the holder is made; the stunt mode's looks change it globally.</summary>
+    Colour levelSky, levelAmbient;
+    bool[] refShown = Array.Empty<bool>(), ligShown = Array.Empty<bool>();
+
     /// <summary>The holder of the loaded level; searched for again whenever the one known has gone.</summary>
     public static SetupLevel? Instance => World.Single(ref instance);
 
@@ -55,6 +59,10 @@ public class SetupLevel : Component
             panel = Owner.AddComponent<UiCanvas>();
         }
         SetEnvironmentDetails();
+        levelSky = RenderSettings.SkyColour;
+        levelAmbient = RenderSettings.AmbientColour;
+        refShown = Ref.Select(o => o?.ActiveSelf ?? false).ToArray();
+        ligShown = Lig.Select(o => o?.ActiveSelf ?? false).ToArray();
         if (Mudmarks.Instance is { } mudmarks) mudmarks.DeleteMudMarks();
         else Log.Warning("SetupLevel: no Mudmarks in the scene to clear");
     }
@@ -106,6 +114,17 @@ public class SetupLevel : Component
         StuntWin?.SetActive(false);
         StuntFail?.SetActive(false);
         StuntLevel?.SetActive(false);
+        RestoreLevelLook();
+    }
+
+    /// <summary>The level's fog, sky, ambient light and reflection and light sets, as they were before the stunt mode's looks.</summary>
+    public void RestoreLevelLook()
+    {
+        SetEnvironmentDetails();
+        RenderSettings.SkyColour = levelSky;
+        RenderSettings.AmbientColour = levelAmbient;
+        for (int i = 0; i < Ref.Length && i < refShown.Length; i++) Ref[i]?.SetActive(refShown[i]);
+        for (int i = 0; i < Lig.Length && i < ligShown.Length; i++) Lig[i]?.SetActive(ligShown[i]);
     }
 
     public void Active_Coin() => Coins?.SetActive(true);

@@ -39,14 +39,6 @@ public sealed partial class CarController
         GameplaySounds.Instance?.PlayWinch();
     }
 
-    /// <summary>Reset and go-home let go of the rope and show the winch control off.</summary>
-    static void ReleaseWinch()
-    {
-        if (!Winch.IsFitted) return;
-        Winch.Instance?.EndWinch();
-        WinchButton.TurnOffWinch();
-    }
-
     /// <summary>The map button: closes the map when it is open, else opens it and draws it afresh.</summary>
     public void OnMinimap()
     {

@@ -27,7 +27,7 @@ public sealed partial class CarController
     void StartReset(bool goHome)
     {
         Log.Debug("Reset 2");
-        ReleaseWinch();
+        Winch.Release();
         // A reset out of a paused or slowed game runs at normal speed.
         if (ScreenFade.Instance is { } fade) fade.FadeOut();
         else GameTime.TimeScale = 1f;

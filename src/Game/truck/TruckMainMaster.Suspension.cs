@@ -60,28 +60,8 @@ public partial class TruckMainMaster
 
         HangWheels(truck, model, front);
 
-        for (int i = 0; i < models.Count; i++)
-        {
-            var candidate = models[i];
-            if (candidate != model)
-            {
-                candidate.model?.SetActive(false);
-                candidate.Owner.SetActive(false);
-                continue;
-            }
-            model.model?.SetActive(true);
-            foreach (var joint in model.suspensionJoints)
-            {
-                joint.transform.LocalRotation = joint.rot;
-                joint.transform.LocalPosition = joint.pos;
-                joint.transform.Object.SetActive(false);
-                var shown = joint.transform.Object;
-                WaitAFrame(() => ShowAnchored(shown, model));
-            }
-            model.Owner.SetActive(false);
-            WaitAFrame(() => ShowAnchored(model.Owner, model));
-            SuspensionLift(0, side, isFromSave);
-        }
+        ShowSelectedModel(models, model, WaitAFrame);
+        SuspensionLift(0, side, isFromSave);
 
         if (!isFromSave)
         {
@@ -103,6 +83,31 @@ public partial class TruckMainMaster
     /// <summary>A width or lift option of the end's selected model into the cart, priced by its index.</summary>
     void SelectSuspensionOption(CartPurchaseType kind, FrontOrRear side, int option) =>
         PurchaseManager.SelectUpgrade(kind, TypeIndex(side), option * SuspensionOptionPrice, option);
+
+    /// <summary>
+    /// Hides every model of an end but the selected one and shows that one with its joints back at their rest pose, each
+    /// re-anchored on the next frame (<paramref name="nextFrame"/>), once the physics has taken the new pose.
+    /// </summary>
+    internal static void ShowSelectedModel(IReadOnlyList<SuspensionModel> models, SuspensionModel selected, Action<Action> nextFrame)
+    {
+        foreach (var candidate in models)
+        {
+            if (candidate == selected) continue;
+            candidate.model?.SetActive(false);
+            candidate.Owner.SetActive(false);
+        }
+        selected.model?.SetActive(true);
+        foreach (var joint in selected.suspensionJoints)
+        {
+            joint.transform.LocalRotation = joint.rot;
+            joint.transform.LocalPosition = joint.pos;
+            joint.transform.Object.SetActive(false);
+            var shown = joint.transform.Object;
+            nextFrame(() => ShowAnchored(shown, selected));
+        }
+        selected.Owner.SetActive(false);
+        nextFrame(() => ShowAnchored(selected.Owner, selected));
+    }
 
     /// <summary>Hangs the side's physics wheels on the selected model: a solid axle's own body, or an independent front's arms.</summary>
     void HangWheels(TruckMainSlave truck, SuspensionModel model, bool front)

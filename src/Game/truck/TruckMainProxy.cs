@@ -133,27 +133,8 @@ public sealed class TruckMainProxy : Component
         if (!front && (rearSuspTypeIndex < 0 || rearSuspTypeIndex >= models.Count)) rearSuspTypeIndex = 0;
         var selected = models[front ? frontSuspTypeIndex : rearSuspTypeIndex];
         HangWheels(selected, front);
-        foreach (var model in models)
-        {
-            if (model != selected)
-            {
-                model.model?.SetActive(false);
-                model.Owner.SetActive(false);
-                continue;
-            }
-            model.model?.SetActive(true);
-            foreach (var joint in model.suspensionJoints)
-            {
-                joint.transform.LocalRotation = joint.rot;
-                joint.transform.LocalPosition = joint.pos;
-                joint.transform.Object.SetActive(false);
-                var shown = joint.transform.Object;
-                StartSequence(WaitAFrame(() => TruckMainMaster.ShowAnchored(shown, model)));
-            }
-            model.Owner.SetActive(false);
-            StartSequence(WaitAFrame(() => TruckMainMaster.ShowAnchored(model.Owner, model)));
-            SuspensionLift(side);
-        }
+        TruckMainMaster.ShowSelectedModel(models, selected, action => StartSequence(WaitAFrame(action)));
+        SuspensionLift(side);
     }
 
     void HangWheels(SuspensionModel model, bool front)

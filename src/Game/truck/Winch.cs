@@ -55,6 +55,14 @@ public sealed partial class Winch : Component
     /// <summary>The truck in play carries its winch (the garage's stored choice); on when no garage page says otherwise.</summary>
     public static bool IsFitted => PartsCategoryGUI.Instance is not { isWinchActive: false };
 
+    /// <summary>Lets go of the rope and shows the winch control off, when the truck carries its winch.</summary>
+    public static void Release()
+    {
+        if (!IsFitted) return;
+        Instance?.EndWinch();
+        WinchButton.TurnOffWinch();
+    }
+
     /// <summary>A touch as the winch reads it.</summary>
     public struct WinchInput
     {

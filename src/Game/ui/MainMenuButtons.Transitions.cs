@@ -61,7 +61,11 @@ public sealed partial class MainMenuButtons
         ZeroInputs();
         yield return Wait.Seconds(0.5f);
 
-        SetupLevel.Instance?.StuntLevel?.SetActive(false);
+        if (SetupLevel.Instance is { } holder)
+        {
+            holder.StuntLevel?.SetActive(false);
+            holder.RestoreLevelLook();
+        }
     }
 
     /// <summary>Into driving: nothing moves the truck, the drive starts where it stands.</summary>

@@ -65,6 +65,7 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
         if (mainMenu?.GetComponent<UiButton>() is { } back) back.Clicked += MainMenu;
         else Log.Warning($"MainMenuButtons on \"{Name}\" has no back-to-garage button");
         if (offRoadPanel?.GetComponent<UiButton>() is { } note) note.Clicked += Game_Play_Drusk;
+        WireStuntButton();
         StartSequence(DelayOff(gameplayUI));
         MainMenu();
         LoadStartTutorialState();

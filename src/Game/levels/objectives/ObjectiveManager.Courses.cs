@@ -166,7 +166,8 @@ public static partial class ObjectiveManager
             return;
         }
 
-        ReleaseWinch();
+        // A course starts and ends with the rope stowed.
+        Winch.Release();
         isGateObjectiveActive = true;
         currentObjectiveGates.Clear();
         // A further lap runs on the clock of the first, so the race time covers every lap.
@@ -219,7 +220,7 @@ public static partial class ObjectiveManager
         if (Winch.IsFitted) ShowControl(ControlButtons.ControlType.Winch, true);
         ShowControl(ControlButtons.ControlType.EndChallenge, false);
         LevelManager.Instance?.flags?.TurnOff();
-        ReleaseWinch();
+        Winch.Release();
         OnScreenMessageManager.Instance?.multiplierMessageDialog?.SetActive(false);
         CurrentObjectiveStatsGUI.Instance?.TurnOffGates();
         nextGateArrow?.Object.SetActive(false);
@@ -268,14 +269,6 @@ public static partial class ObjectiveManager
         AnalyticsManager.Instance?.ReportObjectiveFinished(didFinish);
         nextGateID = 1;
         currentLap = 0;
-    }
-
-    /// <summary>A course starts and ends with the rope stowed, when the truck carries its winch.</summary>
-    static void ReleaseWinch()
-    {
-        if (!Winch.IsFitted) return;
-        Winch.Instance?.EndWinch();
-        WinchButton.TurnOffWinch();
     }
 
     static void ShowControl(ControlButtons.ControlType type, bool shown) => ControlButtons.Slot(type)?.Owner.SetActive(shown);
