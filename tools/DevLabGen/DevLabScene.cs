@@ -48,7 +48,8 @@ static class DevLabScene
             Obj("LabFeeder", V(0, 0.3, 20), V(0.6, 0.6, 0.6), components: [
                 Renderer("Primitives/Cube", "Materials/GateOrange"),
                 C("LabFeeder", ("centre", V(-4, 0.05, 20)), ("radius", 9),
-                    ("wake", Ref("WaterWake", "WaterWake")), ("groove", Ref("DirtGroove", "DirtGroove")))]),
+                    ("wake", Ref("WaterWake", "WaterWake")), ("groove", Ref("DirtGroove", "DirtGroove"))),
+                C("Animation", ("playAutomatically", false)), C("ReplaySystem")]),
 
             // Cell baking over the terrain.
             Obj("CellGrid", components: C("GridBakerTerrain", ("terrain", "Terrain"), ("gridSize", 4), ("terrainHeight", 10))),

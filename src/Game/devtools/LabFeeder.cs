@@ -5,7 +5,8 @@ namespace Zandrix.Game.DevTools;
 
 /// <summary>
 /// Feeds the lab's wake and groove: circles at <see cref="speed"/> round <see cref="centre"/>, laying a wake section while
-/// over the water strip (x below <see cref="waterEdgeX"/>) and a groove section over dirt.
+/// over the water strip (x below <see cref="waterEdgeX"/>) and a groove section over dirt. It stands still while its
+/// replay plays.
 /// </summary>
 public sealed class LabFeeder : Component, IDevTool
 {
@@ -23,6 +24,8 @@ public sealed class LabFeeder : Component, IDevTool
 
     protected override void OnUpdate()
     {
+        // A replay of the feeder's own recording moves it meanwhile.
+        if (GetComponent<ReplaySystem>() is { isPlaying: true }) return;
         angle += speed / radius * GameTime.DeltaTime;
         var position = centre + new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle)) * radius;
         Transform.Position = position;
