@@ -4,7 +4,7 @@ using static Zandrix.Tools.DevLabGen.Json;
 namespace Zandrix.Tools.DevLabGen;
 
 /// <summary>
-/// The lab: ground over a 100 m authoring terrain, a rock, a water strip, bushes to bake, the truck, and one object per
+/// The lab: ground over a 200 m authoring terrain, a rock, a water strip, bushes to bake, the truck, and one object per
 /// developer tool, each near what it works on.
 /// </summary>
 static class DevLabScene
@@ -22,10 +22,10 @@ static class DevLabScene
             Obj("Sun", rotation: V(50, -35, 0), components: C("Light", ("intensity", 1.05), ("shadows", "Soft"), ("shadowStrength", 0.7))),
             Obj("Look", components: C("SceneLook", ("skyColour", "#8CB8E0"), ("ambientColour", "#5A6270"), ("fog", true),
                 ("fogColour", "#A8BCCC"), ("fogDensity", 0.004))),
-            Obj("Terrain123", V(0, -0.5, 0), V(100, 1, 100), layer: "Ground", components: [
+            Obj("Terrain123", V(0, -0.5, 0), V(200, 1, 200), layer: "Ground", components: [
                 Renderer("Primitives/Cube", "Materials/ShowcaseGround"), C("BoxCollider")]),
             // The authoring terrain's corner sits at the ground's corner, so the cell grid covers the ground.
-            Obj("Terrain", V(-50, 0, -50), components: C("TerrainSurface", ("size", V(100, 100)))),
+            Obj("Terrain", V(-100, 0, -100), components: C("TerrainSurface", ("size", V(200, 200)))),
             Obj("Rock", V(6, 1.2, 12), V(3, 3, 3), layer: "Rock", components: [
                 Renderer("Primitives/Sphere", "Materials/Rock"), C("SphereCollider", ("radius", 0.5))]),
             Obj("WaterStrip", V(-14, 0.02, 20), V(20, 0.04, 40), layer: "ClearWater", components:
@@ -134,7 +134,7 @@ static class DevLabScene
         for (int i = 0; i < 6; i++)
             for (int j = 0; j < 6; j++)
             {
-                double x = -40 + i * 16 + (j % 2) * 5, z = -40 + j * 16 + (i % 3) * 3;
+                double x = -85 + i * 34 + (j % 2) * 5, z = -85 + j * 34 + (i % 3) * 3;
                 if (Math.Abs(x) < 8 && Math.Abs(z) < 8) continue;
                 double size = 1.2 + ((i * 7 + j * 3) % 5) * 0.2;
                 yield return Obj($"Bush{++n}", V(x, size * 0.4, z), V(size, size * 0.8, size), tag: "ToBeBaked", components: [

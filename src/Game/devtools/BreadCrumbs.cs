@@ -46,7 +46,9 @@ public sealed class BreadCrumbs : Component, IDevTool
     void Drop(Dictionary<int, PosRot> map, string name, string template, bool turned)
     {
         var rotation = Transform.Rotation;
-        map[BreadCrumbText.NextId(map)] = new PosRot(Transform.Position, rotation);
+        int id = BreadCrumbText.NextId(map);
+        map[id] = new PosRot(Transform.Position, rotation);
+        Log.Info($"BreadCrumbs: {name} marker {id} at {Transform.Position}");
         SaveDict(name, map);
         // A gate faces back along the drive, the way it is driven through; the stored pose keeps the truck's own.
         var shown = turned ? Quaternion.Concatenate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI), rotation) : Quaternion.Identity;

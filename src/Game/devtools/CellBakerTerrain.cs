@@ -9,7 +9,7 @@ namespace Zandrix.Game.DevTools;
 public sealed class CellBakerTerrain : Component, IDevTool
 {
     public const string BakeTag = "ToBeBaked";
-    public bool combine;
+    [DevSwitch] public bool combine;
     public List<SceneObject> neighbors = new();
     public SceneObject? childMesh;
 
@@ -52,8 +52,12 @@ public sealed class CellBakerTerrain : Component, IDevTool
         return World.FindAllWithTag(BakeTag).Where(o => bounds.Contains(o.Transform.Position)).ToList();
     }
 
-    /// <summary>Makes <paramref name="add"/>'s object this cell's baked mesh.</summary>
-    public void AddRenderer(MeshRenderer add) => childMesh = add.Owner;
+    /// <summary>Makes <paramref name="add"/>'s object this cell's baked mesh, hidden as a cell's mesh starts until its cell is entered.</summary>
+    public void AddRenderer(MeshRenderer add)
+    {
+        childMesh = add.Owner;
+        add.Enabled = false;
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -70,6 +74,7 @@ public sealed class CellBakerTerrain : Component, IDevTool
         Show(childMesh, true);
         foreach (var n in neighbors) Show(n, true);
         grid.currentCell = this;
+        Log.Debug($"CellBakerTerrain: entered {Name} at {Transform.Position}");
     }
 
     static void Show(SceneObject? baked, bool shown)

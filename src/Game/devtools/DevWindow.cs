@@ -5,7 +5,7 @@ namespace Zandrix.Game.DevTools;
 
 /// <summary>
 /// The developer window, hidden until F3: every <see cref="IDevTool"/> in the scene with a switch for its enabled state
-/// and one per public flag field. A switch changed here is the settings edit that <see cref="IEditedSettings"/> tools act on.
+/// and one per flag marked <see cref="DevSwitchAttribute"/>. A switch changed here is the settings edit that <see cref="IEditedSettings"/> tools act on.
 /// </summary>
 public sealed class DevWindow : Component
 {
@@ -56,5 +56,5 @@ public sealed class DevWindow : Component
     }
 
     public static IEnumerable<FieldInfo> FlagFields(Type type) =>
-        type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(bool));
+        type.GetFields(BindingFlags.Public | BindingFlags.Instance).Where(f => f.FieldType == typeof(bool) && f.IsDefined(typeof(DevSwitchAttribute), inherit: false));
 }

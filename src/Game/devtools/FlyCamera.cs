@@ -10,7 +10,7 @@ namespace Zandrix.Game.DevTools;
 /// </summary>
 public sealed class FlyCamera : Component, IDevTool
 {
-    public bool followGround;
+    [DevSwitch] public bool followGround;
     public float height = 3f;
     public float forwardSpeed = 10f;
     public float turnSpeed = 5f;

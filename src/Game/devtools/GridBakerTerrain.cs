@@ -23,7 +23,7 @@ public sealed class GridBakerTerrain : Component, IDevTool
     public int gridSize = 4;
     /// <summary>The terrain's height range; the terrain surface knows only its width and length.</summary>
     public float terrainHeight = 50f;
-    public bool step1MakeGrid, step2Combine, step3AssignToGrid, step4AssignNeighbors;
+    [DevSwitch] public bool step1MakeGrid, step2Combine, step3AssignToGrid, step4AssignNeighbors;
     public Vector3 terrainPos;
     public List<CellBakerTerrain> cellBakers = new();
     public CellBakerTerrain?[,] cellBakers2D = new CellBakerTerrain?[0, 0];

@@ -10,3 +10,7 @@ public interface IEditedSettings
 {
     void OnSettingsEdited();
 }
+
+/// <summary>Marks a tool's flag that the developer window shows as a switch (its other flags are state, not settings).</summary>
+[AttributeUsage(AttributeTargets.Field)]
+public sealed class DevSwitchAttribute : Attribute { }

@@ -6,7 +6,7 @@ namespace Zandrix.Game.DevTools;
 /// <summary>While <see cref="doIt"/> is on (once, then it clears): the shared mesh's texture coordinates become its vertices' x and y × 0.2.</summary>
 public sealed class UVMod : Component, IDevTool
 {
-    public bool doIt;
+    [DevSwitch] public bool doIt;
 
     protected override void OnUpdate()
     {
@@ -23,7 +23,7 @@ public sealed class UVMod : Component, IDevTool
 /// </summary>
 public sealed class UnloadMeshesFromMemory : Component, IDevTool
 {
-    public bool doIt;
+    [DevSwitch] public bool doIt;
 
     protected override void OnUpdate()
     {

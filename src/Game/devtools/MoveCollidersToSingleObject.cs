@@ -6,7 +6,7 @@ namespace Zandrix.Game.DevTools;
 public sealed class MoveCollidersToSingleObject : Component, IDevTool
 {
     public PhysicMaterial? mat;
-    public bool start;
+    [DevSwitch] public bool start;
 
     protected override void OnUpdate()
     {

@@ -60,7 +60,7 @@ public sealed class ObjectMeshRendererDeleter : Component, IDevTool
 public sealed class AlignWithRaycast : Component, IDevTool, IEditedSettings
 {
     public float raycastDistance = 5f;
-    public bool Apply;
+    [DevSwitch] public bool Apply;
 
     public void OnSettingsEdited()
     {
@@ -76,7 +76,7 @@ public sealed class AlignWithRaycast : Component, IDevTool, IEditedSettings
 public sealed class AlignmentScript : Component, IDevTool, IEditedSettings
 {
     public const string TerrainName = "Terrain123";
-    public bool Apply;
+    [DevSwitch] public bool Apply;
     public float raycastDistance = 10f;
     public float OffSet = 1f;
 

@@ -13,7 +13,7 @@ public sealed class ReplaySystem : Component, IDevTool
     public KeyedCurve curveRotX = new(), curveRotY = new(), curveRotZ = new(), curveRotW = new();
     public int maxKeyframesCount;
     public int currentKeyframe;
-    public bool shouldRecord = true;
+    [DevSwitch] public bool shouldRecord = true;
     public bool playedOnce;
     public bool isPlaying;
     public AnimationClip? clip;

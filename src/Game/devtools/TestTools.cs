@@ -34,18 +34,25 @@ public sealed class PaintTexture : Component, IDevTool
     }
 }
 
-/// <summary>Reads the terrain's first four layer weights under its object every frame (the texel is kept inside the map) and logs them.</summary>
+/// <summary>
+/// Reads the terrain's first four layer weights under its object every frame (the texel is kept inside the map) and
+/// logs them when they change, so a probe standing still does not fill the log.
+/// </summary>
 public sealed class DetectTerrainTexture : Component, IDevTool
 {
     public TerrainSurface? terrain;
     public float texture1Level, texture2Level, texture3Level, texture4Level;
+    bool logged;
 
     protected override void OnUpdate()
     {
         if (terrain is null) return;
         var w = terrain.GetWeights(Transform.Position);
         float Level(int i) => i < w.Length ? w[i] : 0f;
-        (texture1Level, texture2Level, texture3Level, texture4Level) = (Level(0), Level(1), Level(2), Level(3));
+        var levels = (Level(0), Level(1), Level(2), Level(3));
+        if (logged && levels == (texture1Level, texture2Level, texture3Level, texture4Level)) return;
+        logged = true;
+        (texture1Level, texture2Level, texture3Level, texture4Level) = levels;
         Log.Debug(string.Join(",", new[] { texture1Level, texture2Level, texture3Level, texture4Level }.Select(v => v.ToString(CultureInfo.InvariantCulture))));
     }
 }

@@ -11,7 +11,7 @@ public sealed class UpgradeMoneyTest : Component, IDevTool
     public float multiplier = 1f;
     public float addition;
     public KeyedCurve curve = new(new CurveKey(0f, 0f), new CurveKey(1f, 1f));
-    public bool calc;
+    [DevSwitch] public bool calc;
     public float total;
 
     protected override void OnUpdate()
