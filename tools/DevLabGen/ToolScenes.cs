@@ -41,7 +41,9 @@ static class ToolScenes
 
     static JsonObject Chain()
     {
-        var camera = Obj("Camera", tag: "MainCamera", components: C("Camera", ("fieldOfView", 50), ("nearClip", 0.1), ("farClip", 1200)));
+        // Not tagged as the main camera: the truck's set-up hands the main camera to the truck's camera rigs, which would
+        // carry it off the tool's rig.
+        var camera = Obj("Camera", components: C("Camera", ("fieldOfView", 50), ("nearClip", 0.1), ("farClip", 1200)));
         var zoom = Obj("Zoom", V(0, 0, -11));
         zoom["children"] = new JsonArray(camera);
         var vertical = Obj("Vertical", rotation: V(8, 0, 0));

@@ -124,8 +124,12 @@ public sealed partial class MenuCameraTool : Component
         }
         if (target is null || horizRotation is null || vertRotation is null || zoom is null || cam is null) return;
         DebugLines.DrawLine(target.Position, cam.Position - cam.Up * 0.2f, Colour.Yellow);
-        Turn();
-        MoveTarget();
+        // Typing the view's name must not fly the rig away from the pose being saved.
+        if (!showSaveDialog)
+        {
+            Turn();
+            MoveTarget();
+        }
         if (Input.GetKeyDown(Key.X) || Input.GetButtonDown("Save")) showSaveDialog = true;
         if (Input.GetKeyDown(Key.C) || Input.GetButtonDown("NextCamera") || currentViewIndex != savedViewIndex) NextView();
         Glide();
@@ -159,11 +163,13 @@ public sealed partial class MenuCameraTool : Component
     {
         var flat = target!.Position - cam!.Position;
         flat.Y = 0f;
-        if (flat.LengthSquared() > 1e-12f) target.Position += -Vector3.Normalize(flat) * zoomSpeed * Input.GetAxis("Vertical");
-        else target.Position = cam.Position;
-        target.Position += cam.Right * zoomSpeed * Input.GetAxis("Horizontal");
-        if (Input.GetAxisRaw("MoveUp") > 0f) target.Position += Vector3.UnitY * zoomSpeed;
-        if (Input.GetAxisRaw("MoveDown") > 0f) target.Position -= Vector3.UnitY * zoomSpeed;
+        var move = flat.LengthSquared() > 1e-12f ? -Vector3.Normalize(flat) * zoomSpeed * Input.GetAxis("Vertical") : Vector3.Zero;
+        if (flat.LengthSquared() <= 1e-12f) target.Position = cam.Position;
+        move += cam.Right * zoomSpeed * Input.GetAxis("Horizontal");
+        if (Input.GetAxisRaw("MoveUp") > 0f) move += Vector3.UnitY * zoomSpeed;
+        if (Input.GetAxisRaw("MoveDown") > 0f) move -= Vector3.UnitY * zoomSpeed;
+        // Only a real move writes the target, so an idle rig keeps its pose exactly.
+        if (move != Vector3.Zero) target.Position += move;
     }
 
     /// <summary>Steps to the next view, wrapping to the first; with no views there is nothing to step to.</summary>

@@ -77,6 +77,19 @@ public class ViewsToolTests : WorldTest
         Assert.Equal(new[] { 1, 2, 0, 1 }, seen);
     }
 
+    [Fact]
+    public void Without_input_the_rig_holds_its_pose()
+    {
+        World.AddSystem(new InputSystem());
+        var tool = Rig();
+        tool.target!.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        tool.vertRotation!.LocalEulerAngles = new Vector3(8f, 0f, 0f);
+        tool.zoom!.LocalPosition = new Vector3(0f, 0f, -11f);
+        GameLoop.RunFrames(60, 0.02f);
+        Assert.True(Vector3.Distance(new Vector3(0f, 1.2f, 0f), tool.target.LocalPosition) < 1e-4f, tool.target.LocalPosition.ToString());
+        Assert.Equal(8f, tool.vertRotation.LocalEulerAngles.X, 3);
+    }
+
     [Theory]
     [InlineData(79f, 79f)]
     [InlineData(85f, 80f)]
