@@ -71,7 +71,10 @@ sealed partial class TemplateBuilder(TruckDesign d)
                 ["physicMaterials"] = GroundGrip.Records(),
             }),
             // The throttle slider is one of the player's throttle styles; hidden, it reads 0 and the pedal or keys win.
-            Component("CarController", new JsonObject { ["useWheel"] = true, ["useAnalogThrottle"] = true }),
+            // Traction control from 5 km/h: left out only for a standing start or a crawl, where wheelspin digs the truck
+            // out. Held off up to 20 km/h, it let full throttle on grass spin the wheels far past the ground's speed, taking
+            // the rear tires' side grip, and the truck pirouetted on the spot below the speed that would let it act.
+            Component("CarController", new JsonObject { ["useWheel"] = true, ["useAnalogThrottle"] = true, ["TCSMinVelocity"] = 5f }),
             Component("TruckMainSlave", new JsonObject
             {
                 ["truckID"] = d.TruckId,

@@ -18,6 +18,8 @@ public sealed partial class PhysicsSystem
 
     internal IReadOnlyList<Rigidbody> Bodies => bodies;
 
+    internal IReadOnlyList<Collider> Colliders => colliders;
+
     bool Accept(IDynamicTreeProxy proxy)
     {
         if (proxy is not IColliderShape { Owner: var c }) return false;

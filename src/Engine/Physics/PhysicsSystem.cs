@@ -64,6 +64,9 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     internal CollisionRules Rules => rules;
 
+    /// <summary>Counts every change to any collider's shapes, so a list built from them knows when it is out of date.</summary>
+    internal int ShapesVersion { get; private set; }
+
     public Vector3 Gravity
     {
         get => world.Gravity.ToNumerics();
@@ -368,9 +371,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             BuildFixed(c);
             return;
         }
-        var fixedBody = c.fixedBody!;
-        fixedBody.Position = c.Transform.Position.ToJ();
-        fixedBody.Orientation = c.Transform.Rotation.ToJ();
+        c.fixedBody!.SetPose(c.Transform.Position.ToJ(), c.Transform.Rotation.ToJ());
     }
 
     /// <summary>
@@ -426,6 +427,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     void ForgetShapes(Collider c)
     {
+        ShapesVersion++;
         foreach (var s in c.shapes) shapeOwners.Remove(s.ShapeId);
         c.shapes.Clear();
     }
@@ -447,12 +449,14 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.shapes.Count > 0) b.AddShapes(c.shapes, MassInertiaUpdateMode.Preserve);
         foreach (var s in c.shapes) shapeOwners[s.ShapeId] = c;
         c.fixedBody = b;
+        ShapesVersion++;
     }
 
     void RebuildShapes(Rigidbody rb)
     {
         rb.shapesDirty = false;
         rb.shapeBuilds++;
+        ShapesVersion++;
         var b = rb.body!;
         var centreBefore = rb.CenterOfMassInFrame;
         if (b.Shapes.Count > 0) b.ClearShapes(MassInertiaUpdateMode.Preserve);

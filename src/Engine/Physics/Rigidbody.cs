@@ -327,8 +327,7 @@ public sealed partial class Rigidbody : Component
     {
         if (body is null) return;
         var rotation = Transform.Rotation;
-        body.Orientation = rotation.ToJ();
-        body.Position = (Transform.Position + Vector3.Transform(CenterOfMassInFrame, rotation)).ToJ();
+        body.SetPose((Transform.Position + Vector3.Transform(CenterOfMassInFrame, rotation)).ToJ(), rotation.ToJ());
     }
 
     /// <summary>Object pose from the body pose (after a solve).</summary>

@@ -35,6 +35,11 @@ public sealed partial class Wheel
     /// <summary>Largest inclination (degrees) the tire curves see.</summary>
     const float InclinationMax = 15f;
     const float KmhPerMetrePerSecond = 3.6f;
+    /// <summary>
+    /// The tire spring's natural frequency times the step may reach this at most. The spring acts as one impulse per step, so
+    /// at 2 it flips between no load and twice the load every step; 1 keeps it well inside what the step integrates.
+    /// </summary>
+    const float MaxSpringFrequencyStep = 1f;
     /// <summary>A brake balance inside this range brakes both axles in full while holding.</summary>
     const float EvenBalanceMin = 0.1f, EvenBalanceMax = 0.9f;
 
@@ -306,8 +311,25 @@ public sealed partial class Wheel
     {
         radiusLoaded = Maths.Clamp(roadDistance, radius - sidewallHeight, radius);
         tireDeflection = Maths.Clamp(radius - radiusLoaded, 0f, sidewallHeight);
-        tireForce = MathF.Max(verticalTireStiffness * tireDeflection, 0f);
+        tireForce = MathF.Max(IntegrableStiffness() * tireDeflection, 0f);
         return tireForce;
+    }
+
+    /// <summary>
+    /// The vertical stiffness the physics step can carry for the mass this wheel holds up: its body's mass shared among the
+    /// wheels pushing that body. A stiff tire on a light axle body would otherwise hop at the step rate, its load swinging
+    /// between nothing and double, so it would lose half its grip and a driven wheel would spin up on every unloaded step.
+    /// </summary>
+    internal float IntegrableStiffness()
+    {
+        if (body is null || body.Mass <= 0f) return verticalTireStiffness;
+        int sharing = 0;
+        if (axles is not null)
+            foreach (var w in axles.allWheels)
+                if (w.body == body) sharing++;
+        float dt = GameTime.FixedDeltaTime;
+        float limit = body.Mass / MathF.Max(sharing, 1) * MaxSpringFrequencyStep * MaxSpringFrequencyStep / (dt * dt);
+        return MathF.Min(verticalTireStiffness, limit);
     }
 
     /// <summary>Surface grip, ground-plane frame, tire forces and the wheel's torque impulses; returns the road force.</summary>

@@ -114,6 +114,56 @@ public sealed class TriggerAndLayerTests : PhysicsTest
         Assert.Same(gate, rootLog.Calls[0].other);
     }
 
+    public static TheoryData<string> FixedTriggerMoves => new() { "turn", "move", "move and turn" };
+
+    /// <summary>
+    /// A fixed trigger moved by code (a spinning pickup) reaches a resting body where it now stands: a turn alone, a move
+    /// alone and both at once each bring the trigger's bounds along.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(FixedTriggerMoves))]
+    public void AFixedTriggerMovedByCodeOntoARestingBodyEntersThere(string how)
+    {
+        var bar = Gate(Vector3.Zero, new Vector3(8f, 1f, 1f));
+        var barLog = bar.Owner.AddComponent<TriggerLog>();
+        var ball = new SceneObject("Ball");
+        ball.Transform.Position = how switch
+        {
+            "turn" => new Vector3(0f, 0f, 3f),
+            "move" => new Vector3(10f, 0f, 0f),
+            _ => new Vector3(10f, 0f, 3f),
+        };
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>().IsKinematic = true;
+        Steps(3);
+        Assert.Empty(barLog.Calls);
+
+        if (how != "move") bar.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
+        if (how != "turn") bar.Transform.Position = new Vector3(10f, 0f, 0f);
+        Steps(1);
+        Assert.Equal(new[] { "enter" }, barLog.Calls.Select(c => c.phase));
+    }
+
+    [Fact]
+    public void ASolidColliderMadeATriggerAroundABodyEntersAndMadeSolidAgainExits()
+    {
+        var wall = new SceneObject("Wall").AddComponent<BoxCollider>();
+        wall.Size = new Vector3(4f, 4f, 4f);
+        var wallLog = wall.Owner.AddComponent<TriggerLog>();
+        var probe = Gate(Vector3.Zero, new Vector3(1f, 1f, 1f));
+        probe.IsTrigger = false;
+        probe.Owner.AddComponent<Rigidbody>().IsKinematic = true;
+        Steps(2);
+        Assert.Empty(wallLog.Calls);
+
+        wall.IsTrigger = true;
+        Steps(2);
+        Assert.Equal(new[] { "enter", "stay" }, wallLog.Calls.Select(c => c.phase));
+        wall.IsTrigger = false;
+        Steps(1);
+        Assert.Equal("exit", wallLog.Calls[^1].phase);
+    }
+
     public static TheoryData<int, int, bool, bool> LayerPairs => new()
     {
         // falling layer, ground layer, ignore the pair?, lands on the ground?

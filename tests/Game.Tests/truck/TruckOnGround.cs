@@ -13,11 +13,16 @@ sealed class TruckOnGround
     public readonly TruckMainSlave Truck;
     public readonly Rigidbody Body;
 
-    public TruckOnGround(float dropHeight = 0.1f)
+    /// <param name="groundMaterial">The ground's physic material path ("PhysicMaterials/Grass"); none drives it as dirt.</param>
+    public TruckOnGround(float dropHeight = 0.1f, string? groundMaterial = null, float groundSize = 200f)
     {
         var ground = new SceneObject("Ground") { Layer = 8 };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+        var box = ground.AddComponent<BoxCollider>();
+        box.Size = new Vector3(groundSize, 1f, groundSize);
+        if (groundMaterial is not null)
+            box.SharedMaterial = Resources.Load<PhysicMaterial>(groundMaterial)
+                ?? throw new InvalidOperationException($"The physic material {groundMaterial} is missing from the test content.");
         Master = new SceneObject("TruckMainMaster").AddComponent<TruckMainMaster>();
         var root = Templates.Instantiate($"{Name}/{Name}", new Vector3(0f, dropHeight, 0f), Quaternion.Identity)
             ?? throw new InvalidOperationException("The truck template is missing from the test content.");
