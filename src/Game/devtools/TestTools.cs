@@ -22,7 +22,7 @@ public sealed class PaintTexture : Component, IDevTool
     /// <summary>Paints the texel at texture coordinates <paramref name="uv"/> (wrapped) black and returns it.</summary>
     public static (int x, int y) Paint(Texture texture, Vector2 uv)
     {
-        int x = (int)(uv.X * texture.Width), y = (int)(uv.Y * texture.Height);
+        int x = (int)MathF.Floor(uv.X * texture.Width), y = (int)MathF.Floor(uv.Y * texture.Height);
         x = ((x % texture.Width) + texture.Width) % texture.Width;
         y = ((y % texture.Height) + texture.Height) % texture.Height;
         var c = texture.GetPixel(x, y);
