@@ -6,7 +6,7 @@ namespace Zandrix.Engine;
 /// A button that shows its chosen entry and, when touched, opens its list of entries below itself; touching an entry
 /// chooses it and closes the list. <see cref="ValueChanged"/> runs when the choice changes, from a touch or from code.
 /// </summary>
-public sealed class UiPopupList : UiElement, IClickHandler
+public class UiPopupList : UiElement, IClickHandler
 {
     int selected;
 

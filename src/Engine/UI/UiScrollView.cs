@@ -56,6 +56,9 @@ public sealed class UiScrollView : UiElement, IBeginDragHandler, IDragHandler, I
             MoveContent(new Vector2(0f, -Input.ScrollWheel * WheelStep * ScreenScale.Y));
     }
 
+    /// <summary>Scrolls as a drag of this many reference units would, within the content's edges.</summary>
+    public void ScrollBy(Vector2 units) => MoveContent(units * ScreenScale);
+
     /// <summary>Moves the content by a screen offset, then keeps it covering the view along each scrolled axis.</summary>
     void MoveContent(Vector2 pixels)
     {

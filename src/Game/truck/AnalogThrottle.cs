@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -7,6 +8,8 @@ public sealed class AnalogThrottle : Component
 {
     public UiSlider? scrollBar;
     public ControlButtons? controlButtons;
+    /// <summary>The throttle hint is still to be cleared by this slider; copied from the hint holder when it starts.</summary>
+    public bool showTutorial;
 
     protected override void OnCreate()
     {
@@ -14,6 +17,8 @@ public sealed class AnalogThrottle : Component
         controlButtons ??= GetComponent<ControlButtons>();
         if (scrollBar is null) Log.Warning($"Throttle slider on \"{Name}\" has no slider: it gives no throttle");
     }
+
+    protected override void OnStart() => showTutorial = TutorialGUI.Instance?.throttleTutorialIsNeeded ?? false;
 
     protected override void OnEnable()
     {
@@ -31,6 +36,9 @@ public sealed class AnalogThrottle : Component
     public void UpdateThrottle()
     {
         if (controlButtons is not null && scrollBar is not null) controlButtons.throttleAmount = scrollBar.Value;
+        if (!showTutorial) return;
+        if (TutorialGUI.Instance is { } hints) hints.ThrottleTutorialIsNeeded = false;
+        showTutorial = false;
     }
 
     /// <summary>Back to no throttle.</summary>

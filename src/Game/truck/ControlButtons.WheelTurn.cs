@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -40,5 +41,8 @@ public partial class ControlButtons : IBeginDragHandler, IDragHandler, IEndDragH
         float angle = WheelTurnFor(centre, UiEvents.LastTouchPosition, steerOffset, steerRange);
         // The interface turns counter-clockwise for positive angles.
         Transform.LocalEulerAngles = new Vector3(0f, 0f, -angle);
+        if (!isTutorialNeeded) return;
+        if (TutorialGUI.Instance is { } hints) hints.WheelTutorialIsNeeded = false;
+        isTutorialNeeded = false;
     }
 }

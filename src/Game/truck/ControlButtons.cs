@@ -1,5 +1,6 @@
 using System.Collections;
 using Zandrix.Engine;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -27,6 +28,7 @@ public partial class ControlButtons : Component, IPressHandler
     public float throttleAmount;
     /// <summary>The slider of an <see cref="ControlType.AnalogGas"/> control, on the same object.</summary>
     public AnalogThrottle? analogThrottle;
+    /// <summary>The steering-wheel hint is still to be cleared by this control; copied from the hint holder when shown.</summary>
     public bool isTutorialNeeded = true;
 
     Sequence? unPress;
@@ -36,6 +38,15 @@ public partial class ControlButtons : Component, IPressHandler
         if (controlType == ControlType.AnalogGas) analogThrottle = GetComponent<AnalogThrottle>();
         Register(this);
         if (controlType == ControlType.EndChallenge) Owner.SetActive(false);
+    }
+
+    protected override void OnEnable() => StartSequence(WaitATick());
+
+    /// <summary>The hint holder may start after the controls, so the copy waits a moment.</summary>
+    IEnumerator WaitATick()
+    {
+        yield return Wait.Seconds(0.1f);
+        if (TutorialGUI.Instance is { } hints) isTutorialNeeded = hints.wheelTutorialIsNeeded;
     }
 
     // A hidden control loses its pending clear, so it must not keep a release that nobody will clear.

@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.UI;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Vehicle;
 
@@ -101,6 +102,8 @@ public sealed class SteeringSelectionGUI : ControlStylePage
     {
         LoadIndex(s => s.GetSteering());
         Apply();
+        // The wheel hint belongs to the wheel style; a dismissed one stays hidden on every new truck.
+        if (TutorialGUI.Instance is { } hints) hints.wheelTutorial?.SetActive(steeringIndex == 0 && hints.wheelTutorialIsNeeded);
     }
 
     public void IncrementSteering() => Step(+1);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.UI;
 
 namespace Zandrix.Game.Truck;
 
@@ -65,7 +66,12 @@ public sealed class SteeringWheelnew : Component, IPointerDownHandler, IDragHand
 
     public void OnPointerDown(PointerEvent e) => PointerDown(e.Position, GetComponent<UiElement>()?.ScreenPosition ?? e.Position);
 
-    public void OnDrag(PointerEvent e) => Drag(e.Position, TruckSpeed);
+    public void OnDrag(PointerEvent e)
+    {
+        Drag(e.Position, TruckSpeed);
+        // The spoke's own control takes no touches on this HUD: the ring's drag is the wheel's first use.
+        if (TutorialGUI.Instance is { wheelTutorialIsNeeded: true } hints) hints.WheelTutorialIsNeeded = false;
+    }
 
     public void OnPointerUp(PointerEvent e) => PointerUp(e.Position, TruckSpeed);
 

@@ -139,8 +139,12 @@ public sealed partial class Winch : Component
         else StartWinch();
     }
 
-    /// <summary>Arms the winch; the next touch plants the anchor.</summary>
-    public void StartWinch() => isActive = true;
+    /// <summary>Arms the winch; the next touch plants the anchor. Its hint shows while it is still needed.</summary>
+    public void StartWinch()
+    {
+        isActive = true;
+        TutorialGUI.Instance?.EnableWinch();
+    }
 
     /// <summary>Releases the rope and stows it.</summary>
     public void EndWinch()
@@ -209,6 +213,7 @@ public sealed partial class Winch : Component
         float heading = (TruckMainSlave.Instance?.Transform ?? Transform).EulerAngles.Y;
         winchFlag.Rotation = Angles.ToQuaternion(0f, heading + 90f, 0f);
         previousDistance = Vector3.Distance(winch.Position, winchFlag.Position);
+        if (TutorialGUI.Instance is { winchTutorialIsNeeded: true } hints) hints.WinchTutorialIsNeeded = false;
     }
 
     protected override void OnFixedStep()

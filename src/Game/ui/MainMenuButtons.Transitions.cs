@@ -103,6 +103,7 @@ public sealed partial class MainMenuButtons
         drive?.Owner.SetActive(false);
         startTutorial?.SetActive(false);
         startTutorialIsNeeded = false;
+        SaveHintStates();
         StopTruck(TruckBody());
         isInMainMenu = false;
         yield return null;

@@ -149,15 +149,14 @@ public sealed partial class MainMenuButtons : Component, IMainMenuState
     public void LoadHomeTutorialState() => homeTutorialIsNeeded = HintField(HomeHintField, homeTutorialIsNeeded);
     public void LoadTruckTutorialState() => truckTutorialIsNeeded = HintField(TruckHintField, truckTutorialIsNeeded);
 
-    /// <summary>
-    /// A hint flag of the stored hint states: "false" in any letter case is done; any other text counts as true, so a
-    /// damaged field shows the hint again rather than hiding it for good. A text too short keeps <paramref name="current"/>.
-    /// </summary>
-    static bool HintField(int index, bool current)
+    /// <summary>A hint flag of the stored hint states; a text too short for it keeps <paramref name="current"/>.</summary>
+    static bool HintField(int index, bool current) => TutorialStatesText.Flag(SaveManager.LoadTutorialStates(), index, current);
+
+    /// <summary>Stores the hint flags with the hint holder's own; without a holder nothing is stored.</summary>
+    public static void SaveHintStates()
     {
-        var fields = SaveManager.LoadTutorialStates().Split(',');
-        if (fields.Length <= index) return current;
-        return !string.Equals(fields[index].Trim(), "false", StringComparison.OrdinalIgnoreCase);
+        if (TutorialGUI.Instance is { } hints) hints.SaveState();
+        else Log.Warning("Hints: no hint holder in the scene; the main menu's hint flags are not stored");
     }
 
     public void TurnOnStartTutorial()

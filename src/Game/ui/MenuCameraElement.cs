@@ -18,11 +18,20 @@ public sealed class MenuCameraElement : Component, IPressHandler
         if (!isDown) return;
         // An entry the cart blocks keeps the camera where it is: the cart opens instead.
         if (GetComponent<MainMenuItem>() is { canBeBlockedByFullCart: true } && PurchaseManager.shoppingCart.totalCost > 0) return;
-        // The truck and home hints are done once their entry is used; storing the hint states comes with the hints' page.
-        if (MainMenuButtons.Instance is { } menu)
+        // The truck and home hints are done once their entry is used, and stay done.
+        if (MainMenuButtons.Instance is { } menu && Name is TrucksEntry or HomeEntry)
         {
-            if (Name == TrucksEntry) menu.truckTutorialIsNeeded = false;
-            else if (Name == HomeEntry) menu.homeTutorialIsNeeded = false;
+            if (Name == TrucksEntry)
+            {
+                menu.truckTutorialIsNeeded = false;
+                menu.truckTutorial?.SetActive(false);
+            }
+            else
+            {
+                menu.homeTutorialIsNeeded = false;
+                menu.homeTutorial?.SetActive(false);
+            }
+            MainMenuButtons.SaveHintStates();
         }
         ChangeCamera();
     }

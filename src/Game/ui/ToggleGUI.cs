@@ -18,17 +18,32 @@ public sealed class ToggleGUI : Component
         if (Input.GetKeyDown(Key.X)) ToggleUI();
     }
 
+    static bool IsWithin(SceneObject obj, SceneObject root)
+    {
+        for (var t = obj.Transform; t is not null; t = t.Parent)
+            if (t.Object == root) return true;
+        return false;
+    }
+
     public void ToggleUI()
     {
         isGuiOn = !isGuiOn;
         compassBG?.SetActive(isGuiOn);
-        // The photo-mode hint comes with the hints; until then only the HUD fades.
+        var hints = TutorialGUI.Instance;
+        if (hints is not null)
+        {
+            if (isGuiOn) hints.PhotoModeTutorialIsNeeded = false;
+            else hints.EnablePhotoMode();
+        }
         float alpha = isGuiOn ? 1f : HiddenAlpha;
         if (GamePlayGui is null)
         {
             Log.Warning($"ToggleGUI on \"{Name}\" has no HUD to fade");
             return;
         }
-        foreach (var canvas in GamePlayGui.GetComponentsInChildren<UiCanvas>(includeInactive: true)) canvas.Alpha = alpha;
+        // The photo-mode hint is what the player reads while the rest is faded out.
+        var hint = hints?.photoModeTutorial;
+        foreach (var canvas in GamePlayGui.GetComponentsInChildren<UiCanvas>(includeInactive: true))
+            if (hint is null || !IsWithin(canvas.Owner, hint)) canvas.Alpha = alpha;
     }
 }

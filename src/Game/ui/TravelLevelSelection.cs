@@ -48,6 +48,7 @@ public sealed class TravelLevelSelection : Component
         instance = this;
         levelIndex = GetLevelIndex(LevelManager.Instance?.currentLevel ?? "");
         Redraw();
+        ShowCompletion();
     }
 
     /// <summary>The index of the first level of this name (ordinal), 0 when none has it.</summary>
@@ -58,12 +59,22 @@ public sealed class TravelLevelSelection : Component
     {
         LevelSelectionChanged(-1);
         Redraw();
+        ShowCompletion();
     }
 
     public void Right()
     {
         LevelSelectionChanged(1);
         Redraw();
+        ShowCompletion();
+    }
+
+    /// <summary>The done/total counts follow the level on show.</summary>
+    void ShowCompletion()
+    {
+        var levels = Levels();
+        if (levels.Count == 0 || LevelSelectCompletion.Instance is not { } completion) return;
+        completion.Init(levels[Math.Clamp(levelIndex, 0, levels.Count - 1)].name);
     }
 
     public void LevelSelectionChanged(int direction)

@@ -170,8 +170,8 @@ public sealed class GarageMenuTests : ProgressTest
     [InlineData("true,true,true,FALSE,x,False", false, true, false)]
     [InlineData("false,false,false,true,false,true", true, false, true)]
     [InlineData("true,true,true,false,false", false, false, false)]
-    [InlineData("false,false", false, false, false)]
-    public void Hint_flags_read_from_the_stored_states_and_a_field_not_false_counts_as_due(string stored, bool start, bool truck, bool home)
+    [InlineData("false,false", true, true, true)]
+    public void Hint_flags_read_from_the_stored_states_and_a_field_or_text_the_game_never_writes_counts_as_due(string stored, bool start, bool truck, bool home)
     {
         SaveManager.SaveTutorialStates(stored);
         var menu = new SceneObject("MainMenu").AddComponent<MainMenuButtons>();

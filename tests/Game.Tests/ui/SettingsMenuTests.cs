@@ -69,7 +69,7 @@ public sealed class SettingsMenuTests : LevelTest
         menu.openButton!.Click();
         GameLoop.RunFrames(2);
         var tabs = SettingsButton.buttons.Where(b => b.IsAlive()).ToList();
-        Assert.Equal(new[] { "ControlsTab", "SoundTab", "CamerasTab", "GraphicsTab" }, tabs.Select(t => t.Name));
+        Assert.Equal(new[] { "ControlsTab", "SoundTab", "CamerasTab", "GraphicsTab", "StatisticsTab" }, tabs.Select(t => t.Name));
         var sound = At("SoundSettings/SoundPage");
         var graphics = World.Find("GraphicsSettings")!.GetComponent<UiCanvas>()!;
         Assert.True(tabs[0].controls!.ActiveSelf);
