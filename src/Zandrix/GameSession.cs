@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zandrix.Engine;
+using Zandrix.Game.DevTools;
 using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
 
@@ -36,12 +37,13 @@ public sealed class GameSession(LaunchOptions options, string dataFolder)
         else throw new InvalidOperationException("The layer table could not be read; scenes would put objects on the wrong layers");
         // The options stand in for the player's own choice: they are stored as the current level and truck, once known.
         if (options.Truck is not null) TruckChoice.ApplyOption(options.Truck);
+        if (options.Dev) DevSession.Start();
         if (options.Level == TestGroundName)
         {
             Templates.Instantiate("UpdateManager");
             TestGround.Open(TruckChoice.Stored());
         }
-        else if (options.Level is ShowcaseName or VehicleDemoName or StuntRoadName)
+        else if (options.Level is ShowcaseName or VehicleDemoName or StuntRoadName || options.Level is { } devScene && DevScenes.Names.Contains(devScene))
         {
             if (SceneManager.Load(options.Level) is null) throw new InvalidOperationException($"The scene \"{options.Level}\" could not be loaded");
         }

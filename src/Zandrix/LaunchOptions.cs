@@ -12,9 +12,11 @@ public sealed record LaunchOptions
     public string? DataFolder { get; init; }
     public string? Level { get; init; }
     public string? Truck { get; init; }
+    /// <summary>Developer run: debug lines shown, the developer window (F3) and marker drops on the truck in play.</summary>
+    public bool Dev { get; init; }
 
     public const string Usage =
-        "Usage: Zandrix [--headless] [--frames N] [--frame-time S] [--screenshot FILE] [--data DIR] [--level NAME] [--truck NAME]";
+        "Usage: Zandrix [--headless] [--frames N] [--frame-time S] [--screenshot FILE] [--data DIR] [--level NAME] [--truck NAME] [--dev]";
 
     /// <summary>Reads the arguments; throws <see cref="FormatException"/> with a reason on a bad one.</summary>
     public static LaunchOptions Parse(IReadOnlyList<string> args)
@@ -38,6 +40,7 @@ public sealed record LaunchOptions
                 "--data" => options with { DataFolder = Value() },
                 "--level" => options with { Level = Value() },
                 "--truck" => options with { Truck = Value() },
+                "--dev" => options with { Dev = true },
                 _ => throw new FormatException($"unknown option {arg}"),
             };
         }

@@ -167,6 +167,8 @@ sealed partial class TemplateBuilder(TruckDesign d)
         {
             var part = MeshObject(name, mesh);
             part.Active = stock;
+            // The part picker finds the body parts by this tag.
+            part.Tag = "Part";
             if (name == "101_Cab") part.Add(TruckSounds.Tailpipe(d));
             if (DriverHead(name) is { } head) part.Add(head);
             if (CameraRigs.Mount(Root, name, d) is { } mount) part.Add(mount);

@@ -14,8 +14,11 @@ public enum AnimationWrap
     ClampForever,
 }
 
-/// <summary>The local values a track can drive: position in metres, rotation as Euler degrees.</summary>
-public enum AnimatedValue { PositionX, PositionY, PositionZ, RotationX, RotationY, RotationZ }
+/// <summary>
+/// The local values a track can drive: position in metres, rotation as Euler degrees, or rotation as the components of
+/// its quaternion (set together, for recordings that keep the rotation exactly).
+/// </summary>
+public enum AnimatedValue { PositionX, PositionY, PositionZ, RotationX, RotationY, RotationZ, QuaternionX, QuaternionY, QuaternionZ, QuaternionW }
 
 /// <summary>One keyed curve on one local value of the animated object or of a child below it.</summary>
 public sealed class AnimationTrack
@@ -50,15 +53,34 @@ public sealed class AnimationClip
     /// <summary>The clip's pose at <paramref name="time"/> (already wrapped) written into the targets' local values.</summary>
     internal static void Apply(IReadOnlyList<(AnimationTrack Track, Transform? Target)> bound, float time)
     {
+        Dictionary<Transform, Quaternion>? turned = null;
         foreach (var (track, target) in bound)
         {
             if (target is null) continue;
             float v = track.curve.Evaluate(time);
+            if (track.value >= AnimatedValue.QuaternionX)
+            {
+                // The transform normalises every rotation it is given, so the four components are gathered first.
+                turned ??= new();
+                var q = turned.TryGetValue(target, out var held) ? held : target.LocalRotation;
+                turned[target] = WithComponent(q, track.value - AnimatedValue.QuaternionX, v);
+                continue;
+            }
             int axis = (int)track.value % 3;
             if (track.value <= AnimatedValue.PositionZ) target.LocalPosition = With(target.LocalPosition, axis, v);
             else target.LocalEulerAngles = With(target.LocalEulerAngles, axis, v);
         }
+        if (turned is null) return;
+        foreach (var (target, rotation) in turned) target.LocalRotation = rotation;
     }
+
+    static Quaternion WithComponent(Quaternion q, int component, float value) => component switch
+    {
+        0 => q with { X = value },
+        1 => q with { Y = value },
+        2 => q with { Z = value },
+        _ => q with { W = value },
+    };
 
     static Vector3 With(Vector3 v, int axis, float value) => axis switch
     {

@@ -28,6 +28,33 @@ internal sealed class MeshTriangle(Collider owner, TriangleMesh mesh, int index)
 
     public Collider Owner { get; } = owner;
 
+    /// <summary>The owner mesh collider's texture coordinates at a point on this triangle (barycentric blend); zero without them.</summary>
+    public Vector2 TextureCoordAt(Vector3 point)
+    {
+        if (Owner is not MeshCollider { TextureCoords: { Count: > 0 } uvs }) return Vector2.Zero;
+        var tri = Mesh.Indices[Index];
+        if (tri.IndexA >= uvs.Count || tri.IndexB >= uvs.Count || tri.IndexC >= uvs.Count) return Vector2.Zero;
+        var a = Mesh.Vertices[tri.IndexA].ToNumerics();
+        var b = Mesh.Vertices[tri.IndexB].ToNumerics();
+        var c = Mesh.Vertices[tri.IndexC].ToNumerics();
+        var (u, v, w) = Barycentric(point, a, b, c);
+        return uvs[tri.IndexA] * u + uvs[tri.IndexB] * v + uvs[tri.IndexC] * w;
+    }
+
+    static (float, float, float) Barycentric(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var v0 = b - a;
+        var v1 = c - a;
+        var v2 = p - a;
+        float d00 = Vector3.Dot(v0, v0), d01 = Vector3.Dot(v0, v1), d11 = Vector3.Dot(v1, v1);
+        float d20 = Vector3.Dot(v2, v0), d21 = Vector3.Dot(v2, v1);
+        float denominator = d00 * d11 - d01 * d01;
+        if (MathF.Abs(denominator) < 1e-20f) return (1f, 0f, 0f);
+        float v = (d11 * d20 - d01 * d21) / denominator;
+        float w = (d00 * d21 - d01 * d20) / denominator;
+        return (1f - v - w, v, w);
+    }
+
     /// <summary>Unit front-face normal in world space.</summary>
     public Vector3 WorldNormal()
     {

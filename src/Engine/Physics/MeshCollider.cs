@@ -19,6 +19,14 @@ public sealed class MeshCollider : Collider
     public IReadOnlyList<Vector3> Vertices => vertices;
     public IReadOnlyList<int> Indices => indices;
 
+    Vector2[] textureCoords = Array.Empty<Vector2>();
+
+    /// <summary>Texture coordinates per vertex, for the texture coordinates of ray hits; empty when not given.</summary>
+    public IReadOnlyList<Vector2> TextureCoords => textureCoords;
+
+    /// <summary>Gives each vertex its texture coordinates (one per vertex, else none are kept).</summary>
+    public void SetTextureCoords(ReadOnlySpan<Vector2> uvs) => textureCoords = uvs.Length == vertices.Length ? uvs.ToArray() : Array.Empty<Vector2>();
+
     /// <summary>Use the hull of the vertices instead of the triangles (needed on a moving body).</summary>
     public bool Convex
     {

@@ -12,6 +12,7 @@ public static class MeshColliderFromMesh
         }
         var indices = mesh.SubMeshes.Count == 1 ? mesh.Triangles : mesh.SubMeshes.SelectMany(s => s).ToArray();
         collider.SetTriangles(mesh.Vertices, indices);
+        collider.SetTextureCoords(mesh.Uvs);
     }
 
     /// <summary>The mesh a collider of this object is built from: its <see cref="CollisionMesh"/>, else the mesh it draws.</summary>

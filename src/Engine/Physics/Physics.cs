@@ -68,6 +68,11 @@ public static class Physics
         int layerMask = DefaultQueryMask, TriggerQuery triggers = TriggerQuery.Ignore) =>
         PhysicsSystem.Current.Raycast(origin, direction, maxDistance, layerMask, triggers, out _);
 
+    /// <summary>Every hit along a ray, nearest first (each triangle of a mesh its own hit); as <see cref="Raycast(Vector3, Vector3, out RaycastHit, float, int, TriggerQuery)"/> otherwise.</summary>
+    public static RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultQueryMask, TriggerQuery triggers = TriggerQuery.Ignore) =>
+        PhysicsSystem.Current.RaycastAll(origin, direction, maxDistance, layerMask, triggers);
+
     /// <summary>
     /// Sweeps a sphere from <paramref name="origin"/> along <paramref name="direction"/>. The hit distance is how far the
     /// centre travelled; the point lies on the surface hit and the normal points out of it. Colliders the sphere already

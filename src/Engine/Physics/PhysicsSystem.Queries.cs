@@ -40,14 +40,48 @@ public sealed partial class PhysicsSystem
         float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), reach, rayPre, rayPost, out var proxy, out var normal, out float lambda))
             return false;
-        hit = new RaycastHit
+        hit = RayHit(origin, direction, proxy!, normal, lambda);
+        return true;
+    }
+
+    static RaycastHit RayHit(Vector3 origin, Vector3 direction, IDynamicTreeProxy proxy, JVector normal, float lambda)
+    {
+        var point = origin + direction * lambda;
+        return new RaycastHit
         {
-            Point = origin + direction * lambda,
+            Point = point,
             Normal = Vector3.Normalize(normal.ToNumerics()),
             Distance = lambda,
-            Collider = ((IColliderShape)proxy!).Owner,
+            Collider = ((IColliderShape)proxy).Owner,
+            TextureCoord = proxy is MeshTriangle triangle ? triangle.TextureCoordAt(point) : Vector2.Zero,
         };
-        return true;
+    }
+
+    /// <summary>Most hits one ray reports; a ray along a dense mesh stops there.</summary>
+    const int MaxRayHits = 256;
+    readonly HashSet<IDynamicTreeProxy> rayHitsSeen = new();
+
+    /// <summary>Every hit along the ray, nearest first: the ray is cast again past each proxy it met until it meets nothing.</summary>
+    internal RaycastHit[] RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers)
+    {
+        if (!PrepareDirection(ref direction) || !(maxDistance > 0f)) return Array.Empty<RaycastHit>();
+        Sync();
+        queryMask = layerMask;
+        queryTriggers = triggers == TriggerQuery.Include;
+        rayPost ??= static r => r.Normal.X != 0f || r.Normal.Y != 0f || r.Normal.Z != 0f;
+        rayHitsSeen.Clear();
+        bool NotSeen(IDynamicTreeProxy p) => Accept(p) && !rayHitsSeen.Contains(p);
+        float reach = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
+        var hits = new List<RaycastHit>();
+        while (hits.Count < MaxRayHits
+               && world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), reach, NotSeen, rayPost, out var proxy, out var normal, out float lambda))
+        {
+            rayHitsSeen.Add(proxy!);
+            hits.Add(RayHit(origin, direction, proxy!, normal, lambda));
+        }
+        rayHitsSeen.Clear();
+        hits.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        return hits.ToArray();
     }
 
     internal bool SphereCast(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, TriggerQuery triggers, out RaycastHit hit)

@@ -18,6 +18,9 @@ public struct RaycastHit
 
     public Collider? Collider { get; set; }
 
+    /// <summary>The drawn mesh's texture coordinates at the point, for a mesh collider that carries them; else zero.</summary>
+    public Vector2 TextureCoord { get; set; }
+
     /// <summary>The body the hit collider belongs to, or null for a collider without a body.</summary>
     public readonly Rigidbody? Rigidbody => Collider?.AttachedRigidbody;
 

@@ -73,6 +73,7 @@ public sealed class Mesh : IDisposable, IDeviceResource
     /// <summary>Queues one upload at the end of this frame's updates, however often it is called.</summary>
     public void MarkChanged()
     {
+        IsReadable = true;
         Version++;
         changed.Add(this);
     }
@@ -183,6 +184,32 @@ public sealed class Mesh : IDisposable, IDeviceResource
     internal static void ForgetChanged() => changed.Clear();
 
     public static Mesh? Load(string path) => Resources.Load<Mesh>(path);
+
+    /// <summary>False once <see cref="UploadAndRelease"/> dropped the arrays; setting an array makes it readable again.</summary>
+    public bool IsReadable { get; private set; } = true;
+
+    /// <summary>
+    /// Uploads the mesh to the drawing device now and drops its main-memory arrays, keeping its bounds and drawn pieces:
+    /// for meshes that never change again. A closed and reopened window cannot draw it afterwards, and headless there is
+    /// nothing to draw, so only meshes of a running window should be released.
+    /// </summary>
+    public void UploadAndRelease()
+    {
+        if (!IsReadable) return;
+        if (Pieces.Count == 0 || changed.Contains(this))
+        {
+            if (!PrepareUpload()) return;
+            Graphics.Device?.UploadMesh(this);
+            changed.Remove(this);
+        }
+        vertices = Array.Empty<Vector3>();
+        normals = Array.Empty<Vector3>();
+        tangents = Array.Empty<Vector4>();
+        colours = Array.Empty<Colour32>();
+        uvs = Array.Empty<Vector2>();
+        for (int i = 0; i < submeshes.Count; i++) submeshes[i] = Array.Empty<int>();
+        IsReadable = false;
+    }
 
     public void Dispose()
     {
