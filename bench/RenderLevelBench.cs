@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
+using Zandrix.Game.Progress;
 using Zandrix.Game.Truck;
 
 namespace Zandrix.Bench;
@@ -33,6 +34,9 @@ public static class RenderLevelBench
         Directory.CreateDirectory(data);
         Preferences.Open(data);
         Preferences.DeleteAll();
+        // A returning player on the default settings: the first play's frame-rate check would lower the settings by how
+        // loaded the machine happens to be, and the bench is to measure one workload.
+        SaveManager.SetFirstPlay(0);
         NativeHeap.KeepGrown();
         using var window = GameWindow.Open(1280, 720, "Render level bench");
         LayerTable.Load()?.ApplyCollisionRules();

@@ -12,6 +12,9 @@ public class MeshRenderer : Component
     public Mesh? Mesh { get; set; }
 
     public bool CastShadows { get; set; } = true;
+
+    /// <summary>The batch that draws this renderer's mesh in its stead, or null when it draws on its own.</summary>
+    public RendererBatch? Batch { get; internal set; }
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>The first material slot, shared.</summary>

@@ -5,10 +5,10 @@ using Zandrix.Game.Truck;
 namespace Zandrix.Game.LevelWorld;
 
 /// <summary>
-/// The level's grid of detail cells, parent of every cell object. It keeps the cell the truck entered last and the one
-/// before it; both go with the grid when its level is unloaded.
+/// The level's grid of detail cells, parent of every cell object (and, once started, of the low-detail ground's blocks).
+/// It keeps the cell the truck entered last and the one before it; both go with the grid when its level is unloaded.
 /// </summary>
-public sealed class GridBaker : Component
+public sealed partial class GridBaker : Component
 {
     static GridBaker? instance;
 

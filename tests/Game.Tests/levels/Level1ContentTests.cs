@@ -89,6 +89,24 @@ public sealed class Level1ContentTests : LevelTest
         Assert.Equal(props, grid.cellBakers.Sum(c => c!.highLODs.Count - 1));
         var start = LevelManager.Instance!.GetLevelStartingPoint().pos;
         Assert.True(grid.currentCell!.Holds(start), "the truck entered no cell");
+
+        // The low-detail ground draws in blocks of 4 x 4 cells, each batch exactly the pieces its cells show.
+        Assert.Equal(16, grid.LowDetailBatches.Count);
+        var lows = grid.cellBakers.Select(c => c!.lowLODs[0]!).ToList();
+        Assert.All(lows, low => Assert.NotNull(low.Batch));
+        void AssertBatchesDrawWhatIsShown()
+        {
+            foreach (var batch in grid.LowDetailBatches)
+            {
+                int shown = lows.Where(r => r.Batch == batch && r.Enabled).Sum(r => r.Mesh!.Triangles.Length);
+                Assert.Equal(shown, batch.Owner.GetComponent<MeshRenderer>()!.Mesh!.Triangles.Length);
+            }
+        }
+        AssertBatchesDrawWhatIsShown();
+        grid.ReinitializeCells(LevelManager.TypeOfLevelDisplay.HighLowWithLowFill);
+        for (int i = 0; i < 3; i++) GameLoop.RunFrame(1f / 60f);
+        Assert.Equal(9, lows.Count(r => !r.Enabled));
+        AssertBatchesDrawWhatIsShown();
     }
 
     [Fact]

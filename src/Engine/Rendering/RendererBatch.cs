@@ -1,0 +1,129 @@
+using System.Numerics;
+
+namespace Zandrix.Engine;
+
+/// <summary>
+/// Draws many still renderers of one material as one mesh. Each draw costs the device about as much as a small mesh's
+/// pixels, so far-off ground pieces shown one by one cost more in draws than in drawing. The members keep their renderers
+/// and whoever shows and hides them goes on doing so: the batch draws the members that are shown, rebuilding its triangle
+/// list after the frame's updates when that set changes, and the members are no longer drawn on their own.
+/// Members must not move or change their mesh after <see cref="Build"/>: their vertices are copied into the batch's space.
+/// </summary>
+public sealed class RendererBatch : Component
+{
+    readonly List<Member> members = new();
+    Mesh? mesh;
+    MeshRenderer? renderer;
+
+    sealed class Member
+    {
+        public required MeshRenderer Renderer;
+        public required int[] Triangles;
+        /// <summary>The member's bounds in the batch object's space.</summary>
+        public required Bounds Bounds;
+        public bool Shown;
+    }
+
+    /// <summary>How many renderers the batch draws.</summary>
+    public int MemberCount => members.Count;
+
+    /// <summary>
+    /// Takes the renderers into the batch: one-submesh renderers of the same material, layer and shadow settings. The batch
+    /// draws with the first one's material, on its own object, whose layer becomes the members'.
+    /// </summary>
+    public void Build(IReadOnlyList<MeshRenderer> renderers)
+    {
+        Release();
+        if (renderers.Count == 0) return;
+        var first = renderers[0];
+        foreach (var r in renderers)
+        {
+            if (r.Mesh is not { SubMeshCount: 1 } || r.SharedMaterial != first.SharedMaterial || r.Owner.Layer != first.Owner.Layer
+                || r.CastShadows != first.CastShadows || r.ReceiveShadows != first.ReceiveShadows)
+                throw new ArgumentException($"Renderer \"{r.Name}\" does not match the batch's first member \"{first.Name}\"");
+        }
+
+        int vertexCount = renderers.Sum(r => r.Mesh!.VertexCount);
+        bool withColours = renderers.Any(r => r.Mesh!.Colours.Length > 0);
+        bool withUvs = renderers.Any(r => r.Mesh!.Uvs.Length > 0);
+        var vertices = new Vector3[vertexCount];
+        var normals = new Vector3[vertexCount];
+        var colours = withColours ? new Colour32[vertexCount] : Array.Empty<Colour32>();
+        var uvs = withUvs ? new Vector2[vertexCount] : Array.Empty<Vector2>();
+        Matrix4x4.Invert(Transform.LocalToWorld, out var worldToBatch);
+        int at = 0;
+        foreach (var r in renderers)
+        {
+            var source = r.Mesh!;
+            var model = r.Transform.LocalToWorld * worldToBatch;
+            Matrix4x4.Invert(model, out var inverse);
+            var normalMatrix = Matrix4x4.Transpose(inverse);
+            for (int i = 0; i < source.VertexCount; i++)
+            {
+                vertices[at + i] = Vector3.Transform(source.Vertices[i], model);
+                var n = source.Normals.Length > 0 ? source.Normals[i] : Vector3.UnitY;
+                normals[at + i] = Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix));
+                if (withColours) colours[at + i] = source.Colours.Length > 0 ? source.Colours[i] : Colour32.White;
+                if (withUvs) uvs[at + i] = source.Uvs.Length > 0 ? source.Uvs[i] : Vector2.Zero;
+            }
+            var triangles = source.Triangles.ToArray();
+            for (int i = 0; i < triangles.Length; i++) triangles[i] += at;
+            var bounds = Bounds.Around(vertices.AsSpan(at, source.VertexCount));
+            members.Add(new Member { Renderer = r, Triangles = triangles, Bounds = bounds });
+            r.Batch = this;
+            at += source.VertexCount;
+        }
+
+        mesh = new Mesh($"{Name} (batch)") { Vertices = vertices, Normals = normals, Colours = colours, Uvs = uvs };
+        renderer = Owner.GetComponent<MeshRenderer>() ?? Owner.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.SharedMaterial = first.SharedMaterial;
+        renderer.CastShadows = first.CastShadows;
+        renderer.ReceiveShadows = first.ReceiveShadows;
+        Owner.Layer = first.Owner.Layer;
+        Refresh(force: true);
+    }
+
+    protected override void OnLateUpdate() => Refresh(force: false);
+
+    protected override void OnDestroy() => Release();
+
+    /// <summary>Rebuilds the triangle list and bounds from the shown members when that set has changed.</summary>
+    internal void Refresh(bool force)
+    {
+        if (mesh is null || renderer is null) return;
+        bool changed = force;
+        int indexCount = 0;
+        foreach (var m in members)
+        {
+            bool shown = m.Renderer.IsAlive() && m.Renderer.Enabled && m.Renderer.Owner.ActiveInHierarchy;
+            changed |= shown != m.Shown;
+            m.Shown = shown;
+            if (shown) indexCount += m.Triangles.Length;
+        }
+        if (!changed) return;
+        var triangles = new int[indexCount];
+        Bounds? bounds = null;
+        int at = 0;
+        foreach (var m in members)
+        {
+            if (!m.Shown) continue;
+            m.Triangles.CopyTo(triangles, at);
+            at += m.Triangles.Length;
+            bounds = bounds is { } b ? Bounds.FromMinMax(Vector3.Min(b.Min, m.Bounds.Min), Vector3.Max(b.Max, m.Bounds.Max)) : m.Bounds;
+        }
+        mesh.Triangles = triangles;
+        mesh.Bounds = bounds ?? default;
+        renderer.Enabled = indexCount > 0;
+    }
+
+    /// <summary>Gives the members back to drawing on their own.</summary>
+    void Release()
+    {
+        foreach (var m in members)
+            if (m.Renderer.Batch == this) m.Renderer.Batch = null;
+        members.Clear();
+        mesh?.Dispose();
+        mesh = null;
+    }
+}
