@@ -41,14 +41,19 @@ float sunVisibility(vec3 n)
     return mix(1.0, lit, shadowParams.x);
 }
 
-// Sun, ambient light, shadow and fog over a surface colour.
-vec4 shade(vec4 albedo)
+// How much of the surface the fog lets through.
+float fogVisibility()
+{
+    return exp(-fogDensity * length(viewPos - fragPosition));
+}
+
+// Sun, ambient light, shadow and fog over a surface colour; the caller works out the fog once and passes it in.
+vec4 shade(vec4 albedo, float fog)
 {
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     float sun = max(dot(n, sunDirection), 0.0);
     if (sun > 0.0) sun *= sunVisibility(n);
     vec3 lit = albedo.rgb * (ambientColour + sunColour * sun);
-    float fog = exp(-fogDensity * length(viewPos - fragPosition));
     return vec4(mix(fogColour, lit, fog), albedo.a);
 }
