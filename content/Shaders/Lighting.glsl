@@ -6,7 +6,7 @@ in vec3 fragNormal;
 in vec4 fragShadowPos;
 
 uniform sampler2D texture0;
-uniform sampler2D shadowMap;
+uniform sampler2DShadow shadowMap;   // compares in the texture unit, linear filtering
 uniform vec4 colDiffuse;
 uniform vec3 sunDirection;   // towards the sun
 uniform vec3 sunColour;
@@ -25,30 +25,27 @@ float sunVisibility(vec3 n)
     if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
     float slope = 1.0 - max(dot(n, sunDirection), 0.0);
     float depth = p.z - shadowParams.y * (1.0 + 2.0 * slope);
-    float lit;
-    if (shadowParams.w < 1.5)
-    {
-        lit = depth > texture(shadowMap, p.xy).r ? 0.0 : 1.0;
-    }
-    else
-    {
-        float t = shadowParams.z * 0.75;
-        lit  = depth > texture(shadowMap, p.xy + vec2(-t, -t)).r ? 0.0 : 0.25;
-        lit += depth > texture(shadowMap, p.xy + vec2( t, -t)).r ? 0.0 : 0.25;
-        lit += depth > texture(shadowMap, p.xy + vec2(-t,  t)).r ? 0.0 : 0.25;
-        lit += depth > texture(shadowMap, p.xy + vec2( t,  t)).r ? 0.0 : 0.25;
-    }
+    // The texture unit compares and weighs the four nearest texels in one lookup; a hard shadow samples a texel's
+    // centre, where the weighing leaves that texel's test alone.
+    vec2 uv = p.xy;
+    if (shadowParams.w < 1.5) uv = (floor(uv / shadowParams.z) + 0.5) * shadowParams.z;
+    float lit = texture(shadowMap, vec3(uv, depth));
     return mix(1.0, lit, shadowParams.x);
 }
 
-// Sun, ambient light, shadow and fog over a surface colour.
-vec4 shade(vec4 albedo)
+// How much of the surface the fog lets through.
+float fogVisibility()
+{
+    return exp(-fogDensity * length(viewPos - fragPosition));
+}
+
+// Sun, ambient light, shadow and fog over a surface colour; the caller works out the fog once and passes it in.
+vec4 shade(vec4 albedo, float fog)
 {
     vec3 n = normalize(fragNormal);
     if (!gl_FrontFacing) n = -n;
     float sun = max(dot(n, sunDirection), 0.0);
     if (sun > 0.0) sun *= sunVisibility(n);
     vec3 lit = albedo.rgb * (ambientColour + sunColour * sun);
-    float fog = exp(-fogDensity * length(viewPos - fragPosition));
     return vec4(mix(fogColour, lit, fog), albedo.a);
 }

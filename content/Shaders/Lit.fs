@@ -7,7 +7,7 @@ uniform float _Intensity;
 void main()
 {
     vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
-    vec4 lit = shade(albedo);
-    float fog = exp(-fogDensity * length(viewPos - fragPosition));
+    float fog = fogVisibility();
+    vec4 lit = shade(albedo, fog);
     finalColor = vec4(lit.rgb + albedo.rgb * max(_Intensity, 0.0) * fog, lit.a);
 }

@@ -27,5 +27,5 @@ void main()
     vec3 ground = _Grass.rgb * w.r + _Dirt.rgb * w.g + _Mud.rgb * w.b + _Rock.rgb * w.a;
     float detail = 0.82 + 0.18 * noise(fragPosition.xz * 0.9) + 0.12 * noise(fragPosition.xz * 0.11) - 0.06;
     // The ground's colour is all in its weights: no texture read, a saving on every ground pixel.
-    finalColor = shade(colDiffuse * vec4(ground * detail, 1.0));
+    finalColor = shade(colDiffuse * vec4(ground * detail, 1.0), fogVisibility());
 }

@@ -126,6 +126,7 @@ internal sealed class GlShadowMap : IDisposable
         Size = size;
         Framebuffer = Rlgl.LoadFramebuffer();
         DepthTexture = Rlgl.LoadTextureDepth(size, size, false);
+        GlShadowSampling.UseCompare(DepthTexture);
         Rlgl.EnableFramebuffer(Framebuffer);
         Rlgl.FramebufferAttach(Framebuffer, DepthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
         Valid = Rlgl.FramebufferComplete(Framebuffer);
