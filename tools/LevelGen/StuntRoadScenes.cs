@@ -16,7 +16,7 @@ public static class StuntRoadScenes
     const float CarSelectionHeight = 90f;
     public static readonly string[] Paints = ["#D8342C", "#2E62C8", "#F2C230", "#3FA84E"];
     public static readonly int[] Prices = [0, 500, 800, 1200];
-    static readonly (string Model, string Year, float Speed, float Acceleration, float Brakes, float Handling)[] Specs =
+    static readonly (string Model, string Year, float Speed, float Acceleration, float Brakes, float Handling)[] Cards =
     [
         ("Zivavor4 Red", "1988", 0.55f, 0.5f, 0.6f, 0.6f),
         ("Zivavor4 Blue", "1991", 0.65f, 0.6f, 0.6f, 0.65f),
@@ -189,7 +189,7 @@ public static class StuntRoadScenes
         {
             ["type"] = "CarSelection",
             ["Car"] = new JsonArray(Enumerable.Range(0, Paints.Length).Select(i => (JsonNode)$"Cars/Car{i}").ToArray()),
-            ["specs"] = new JsonArray(Specs.Select(s => (JsonNode)new JsonObject
+            ["cards"] = new JsonArray(Cards.Select(s => (JsonNode)new JsonObject
             {
                 ["model"] = s.Model, ["year"] = s.Year, ["speed"] = s.Speed, ["acceleration"] = s.Acceleration, ["brakes"] = s.Brakes, ["handling"] = s.Handling,
             }).ToArray()),

@@ -15,14 +15,14 @@ public sealed class CarSelection : Component
     public const float PromptSeconds = 2f, BarTweenSeconds = 0.3f, HiddenHeight = 90f;
 
     /// <summary>A car's card: its name, year and four bars from 0 to 1.</summary>
-    public sealed class Specification
+    public sealed class CarCard
     {
         public string model = "", year = "";
         public float speed, acceleration, brakes, handling;
     }
 
     public SceneObject[] Car = Array.Empty<SceneObject>();
-    public Specification[] specs = Array.Empty<Specification>();
+    public CarCard[] cards = Array.Empty<CarCard>();
     public int[] Price = Array.Empty<int>();
     public UiSprite? SpeedBar, AccelerationBar, BrakesBar, HandlingBar;
     public UiLabel? ModelText, YearText, PriceText, CoinsText;
@@ -87,7 +87,7 @@ public sealed class CarSelection : Component
         Entry(Car, CarId)?.SetActive(true);
         prevId = CarId;
         checkBtnStatus();
-        ShowSpecs();
+        ShowCard();
         ShowPrice();
     }
 
@@ -103,9 +103,9 @@ public sealed class CarSelection : Component
         NextBtn?.SetActive(CarId < Car.Length - 1);
     }
 
-    public void ShowSpecs()
+    public void ShowCard()
     {
-        if (Entry(specs, CarId) is not { } card) return;
+        if (Entry(cards, CarId) is not { } card) return;
         Fill(SpeedBar, card.speed);
         Fill(AccelerationBar, card.acceleration);
         Fill(BrakesBar, card.brakes);

@@ -55,7 +55,7 @@ public sealed class StuntMenuTests : LevelTest
             screen = new SceneObject("CarSelection").AddComponent<CarSelection>();
             screen.Car = Enumerable.Range(0, 4).Select(i => new SceneObject($"Car{i}")).ToArray();
             screen.Price = [0, 500, 800, 1200];
-            screen.specs = Enumerable.Range(0, 4).Select(_ => new CarSelection.Specification()).ToArray();
+            screen.cards = Enumerable.Range(0, 4).Select(_ => new CarSelection.CarCard()).ToArray();
             screen.PriceText = new SceneObject("Price").AddComponent<UiLabel>();
             screen.CoinsText = new SceneObject("Coins").AddComponent<UiLabel>();
             screen.BuyBtn = new SceneObject("Buy");
