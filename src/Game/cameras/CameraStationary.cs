@@ -59,10 +59,6 @@ public sealed class CameraStationary : Component, ICamera
 
         switch (camType)
         {
-            case StationaryCameraType.Follow:
-                Transform.Position = hit.Point + Vector3.UnitY * followHeight;
-                Transform.LookAt(target.Position);
-                break;
             case StationaryCameraType.NoFollowHigh:
                 Transform.Position = hit.Point + Vector3.UnitY * followHeight;
                 Transform.LookAt(target.Position + Vector3.UnitY * followHeight);
@@ -71,7 +67,7 @@ public sealed class CameraStationary : Component, ICamera
                 Transform.Position = hit.Point + Vector3.UnitY * noFollowLowHeight;
                 Transform.LookAt(target.Position + Vector3.UnitY);
                 break;
-            default:
+            default: // Follow and Roller
                 Transform.Position = hit.Point + Vector3.UnitY * followHeight;
                 Transform.LookAt(target.Position);
                 break;

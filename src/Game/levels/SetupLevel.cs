@@ -111,8 +111,7 @@ public class SetupLevel : Component
     {
         if (MainMenuButtons.Instance is { } menu) menu.MainMenu();
         else Log.Warning("SetupLevel.Home_Drusk: no main menu to return to");
-        StuntWin?.SetActive(false);
-        StuntFail?.SetActive(false);
+        Home_Go();
         StuntLevel?.SetActive(false);
         RestoreLevelLook();
     }
