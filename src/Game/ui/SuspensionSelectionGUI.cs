@@ -177,7 +177,7 @@ public sealed class SuspensionSelectionGUI : Component
     {
         if (Master() is not { } master) return;
         master.SuspensionLift(direction, frontOrRear, false);
-        ShowStepArrows(controls?.liftLower, controls?.liftHigher, direction,
+        StepArrows.AfterStep(controls?.liftLower, controls?.liftHigher, direction,
             master.SuspensionLiftAtBeginning(frontOrRear), master.SuspensionLiftAtEnd(frontOrRear));
         Drop();
     }
@@ -189,24 +189,9 @@ public sealed class SuspensionSelectionGUI : Component
     {
         if (Master() is not { } master) return;
         master.SuspensionWidth(direction, frontOrRear, false);
-        ShowStepArrows(controls?.widthNarrower, controls?.widthWider, direction,
+        StepArrows.AfterStep(controls?.widthNarrower, controls?.widthWider, direction,
             master.SuspensionWidthAtBeginning(frontOrRear), master.SuspensionWidthAtEnd(frontOrRear));
         Drop();
-    }
-
-    /// <summary>The pressed arrow hides at its end of the range; the other one shows.</summary>
-    static void ShowStepArrows(SceneObject? lower, SceneObject? higher, int direction, bool atBeginning, bool atEnd)
-    {
-        if (direction < 0)
-        {
-            lower?.SetActive(!atBeginning);
-            higher?.SetActive(true);
-        }
-        else
-        {
-            higher?.SetActive(!atEnd);
-            lower?.SetActive(true);
-        }
     }
 
     public void SpringChanged()

@@ -101,24 +101,14 @@ public sealed class TireSizeGUI : Component
     {
         if (Master() is not { } master) return;
         Write(tireWidthLabel, master.TireWidth(direction, false));
-        if (direction < 0)
-        {
-            Show(tireWidthLeft, !master.TireWidthAtBeginning());
-            Show(tireWidthRight, true);
-        }
-        else
-        {
-            Show(tireWidthRight, !master.TireWidthAtEnd());
-            Show(tireWidthLeft, true);
-        }
+        StepArrows.AfterStep(tireWidthLeft, tireWidthRight, direction, master.TireWidthAtBeginning(), master.TireWidthAtEnd());
     }
 
     public void TireHeightDown()
     {
         if (Master() is not { } master) return;
         Write(tireHeightLabel, master.TireHeight(-1, false));
-        Show(tireHeightLeft, !master.TireHeightAtBeginning());
-        Show(tireHeightRight, true);
+        StepArrows.AfterStep(tireHeightLeft, tireHeightRight, -1, master.TireHeightAtBeginning(), master.TireHeightAtEnd());
     }
 
     public void TireHeightUp() => TireHeightUp(false);
@@ -127,8 +117,7 @@ public sealed class TireSizeGUI : Component
     {
         if (Master() is not { } master) return;
         Write(tireHeightLabel, master.TireHeight(1, isFromSave));
-        Show(tireHeightRight, !master.TireHeightAtEnd());
-        Show(tireHeightLeft, true);
+        StepArrows.AfterStep(tireHeightLeft, tireHeightRight, 1, master.TireHeightAtBeginning(), master.TireHeightAtEnd());
     }
 
     public void WheelSizeDown() => WheelSizeDown(false);
@@ -137,16 +126,14 @@ public sealed class TireSizeGUI : Component
     {
         if (Master() is not { } master) return;
         Write(wheelSizeLabel, master.WheelSize(-1, isFromSave));
-        Show(wheelSizeLeft, !master.WheelSizeAtBeginning());
-        Show(wheelSizeRight, true);
+        StepArrows.AfterStep(wheelSizeLeft, wheelSizeRight, -1, master.WheelSizeAtBeginning(), master.WheelSizeAtEnd());
     }
 
     public void WheelSizeUp()
     {
         if (Master() is not { } master) return;
         Write(wheelSizeLabel, master.WheelSize(1, false));
-        Show(wheelSizeRight, !master.WheelSizeAtEnd());
-        Show(wheelSizeLeft, true);
+        StepArrows.AfterStep(wheelSizeLeft, wheelSizeRight, 1, master.WheelSizeAtBeginning(), master.WheelSizeAtEnd());
     }
 
     public void WheelSelectLeft() => WheelSelect(-1);
