@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
@@ -22,19 +21,12 @@ public static class CourseBench
     const float CruiseKmh = 38f;
     /// <summary>Within this distance of a gate the aim moves to a point past it, so the truck goes through square.</summary>
     const float LineUpDistance = 14f;
-    const float TippedUp = 0.3f;
 
     public static void Run()
     {
-        BenchStart.FreshWorld("course");
-        using var window = GameWindow.Headless();
-        EngineSystems.Install(window);
-        if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");
-        for (int waited = 0; !Released(); waited++)
-        {
-            if (waited > 10000) throw new InvalidOperationException("The truck was not released in 10000 frames");
-            GameLoop.RunFrame(Dt);
-        }
+        using var window = BenchStart.Headless("course");
+        BenchStart.LoadMainScene();
+        BenchStart.UntilReleased(() => GameLoop.RunFrame(Dt));
         GarageDrive.Start(Dt);
         GameLoop.RunFrames(25, Dt);
 
@@ -49,8 +41,8 @@ public static class CourseBench
         var truck = TruckMainSlave.Instance!.Transform;
         var body = truck.Object.GetComponent<Rigidbody>()!;
         bool started = false;
-        int steps = 0, resets = 0;
-        float tippedFor = 0f;
+        int steps = 0;
+        var tipReset = new TipReset();
         var clock = Stopwatch.StartNew();
         for (; steps < MaxSteps; steps++)
         {
@@ -62,16 +54,7 @@ public static class CourseBench
             if (started && !ObjectiveManager.isGateObjectiveActive) break;
             var target = started ? ObjectiveManager.nextGate! : start.Transform;
             Drive(truck, body, Aim(truck, target));
-            tippedFor = truck.Up.Y < TippedUp ? tippedFor + Dt : 0f;
-            bool reset = tippedFor >= 1f;
-            if (reset)
-            {
-                InputInjector.PressKey(Key.R);
-                tippedFor = 0f;
-                resets++;
-            }
-            GameLoop.RunFrame(Dt);
-            if (reset) InputInjector.ReleaseKey(Key.R);
+            tipReset.RunFrame(truck, Dt);
         }
         clock.Stop();
         InputInjector.Clear();
@@ -83,7 +66,7 @@ public static class CourseBench
         Print("money_before", moneyBefore);
         Print("money_after", MoneyManager.CurrentMoney);
         Print("seconds", steps * Dt, "F1");
-        Print("resets", resets);
+        Print("resets", tipReset.Resets);
         Print("realtime_factor", steps * Dt / clock.Elapsed.TotalSeconds, "F1");
     }
 
@@ -113,9 +96,5 @@ public static class CourseBench
         else InputInjector.ReleaseKey(Key.W);
     }
 
-    static bool Released() =>
-        SetupLevel.Instance is { isLevelLoaded: true } && TruckMainSlave.Instance?.GetComponent<Rigidbody>() is { IsKinematic: false };
-
-    static void Print(string name, double value, string format = "F0") =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}={value.ToString(format, CultureInfo.InvariantCulture)}"));
+    static void Print(string name, double value, string format = "F0") => ChassisBench.Print(name, value, format);
 }

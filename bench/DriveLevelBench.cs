@@ -1,7 +1,5 @@
 using System.Diagnostics;
-using System.Globalization;
 using Zandrix.Engine;
-using Zandrix.Game.Levels;
 using Zandrix.Game.Truck;
 
 namespace Zandrix.Bench;
@@ -16,23 +14,14 @@ public static class DriveLevelBench
     const int Steps = 3000;
     const float WeavePeriod = 8f;
     const float WeaveAmount = 0.3f;
-    /// <summary>Below this upward share of the truck's up axis it lies on its side or roof.</summary>
-    const float TippedUp = 0.3f;
 
     public static void Run()
     {
-        BenchStart.FreshWorld("drive-level");
-        using var window = GameWindow.Headless();
-        EngineSystems.Install(window);
-        if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");
+        using var window = BenchStart.Headless("drive-level");
+        BenchStart.LoadMainScene();
 
         float dt = GameTime.DefaultFixedDeltaTime;
-        int waited = 0;
-        while (!Released())
-        {
-            if (++waited > 10000) throw new InvalidOperationException("The truck was not released in 10000 frames");
-            GameLoop.RunFrame(dt);
-        }
+        BenchStart.UntilReleased(() => GameLoop.RunFrame(dt));
         GarageDrive.Start(dt);
         var truck = TruckMainSlave.Instance!.Transform;
         var body = truck.Object.GetComponent<Rigidbody>()!;
@@ -40,25 +29,15 @@ public static class DriveLevelBench
         var start = truck.Position;
 
         InputInjector.PressKey(Key.W);
-        float topSpeed = 0f, path = 0f, tippedFor = 0f;
-        int resets = 0;
+        float topSpeed = 0f, path = 0f;
+        var tipReset = new TipReset();
         var last = start;
         var clock = Stopwatch.StartNew();
         for (int i = 0; i < Steps; i++)
         {
             float t = i * dt;
             InputInjector.SetGamepadAxis(GamepadAxis.LeftX, WeaveAmount * MathF.Sin(2f * MathF.PI * t / WeavePeriod));
-            // A driver who ends up on the side or the roof presses reset after a second.
-            tippedFor = truck.Up.Y < TippedUp ? tippedFor + dt : 0f;
-            bool reset = tippedFor >= 1f;
-            if (reset)
-            {
-                InputInjector.PressKey(Key.R);
-                tippedFor = 0f;
-                resets++;
-            }
-            GameLoop.RunFrame(dt);
-            if (reset) InputInjector.ReleaseKey(Key.R);
+            tipReset.RunFrame(truck, dt);
             topSpeed = MathF.Max(topSpeed, body.Velocity.Length() * 3.6f);
             path += (truck.Position - last).Length();
             last = truck.Position;
@@ -66,16 +45,10 @@ public static class DriveLevelBench
         clock.Stop();
         InputInjector.Clear();
 
-        Print("realtime_factor", Steps * dt / clock.Elapsed.TotalSeconds, "F1");
-        Print("path_m", path, "F0");
-        Print("straight_line_m", (truck.Position - start).Length(), "F0");
-        Print("top_speed_kmh", topSpeed, "F1");
-        Print("resets", resets, "F0");
+        ChassisBench.Print("realtime_factor", Steps * dt / clock.Elapsed.TotalSeconds, "F1");
+        ChassisBench.Print("path_m", path, "F0");
+        ChassisBench.Print("straight_line_m", (truck.Position - start).Length(), "F0");
+        ChassisBench.Print("top_speed_kmh", topSpeed, "F1");
+        ChassisBench.Print("resets", tipReset.Resets, "F0");
     }
-
-    static bool Released() =>
-        SetupLevel.Instance is { isLevelLoaded: true } && TruckMainSlave.Instance?.GetComponent<Rigidbody>() is { IsKinematic: false };
-
-    static void Print(string name, double value, string format) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}={value.ToString(format, CultureInfo.InvariantCulture)}"));
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Zandrix.Engine;
 using Zandrix.Game.UI;
 
@@ -16,10 +15,8 @@ public static class MenuCycleBench
 
     public static void Run()
     {
-        BenchStart.FreshWorld("menu-cycle");
-        using var window = GameWindow.Headless();
-        EngineSystems.Install(window);
-        if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");
+        using var window = BenchStart.Headless("menu-cycle");
+        BenchStart.LoadMainScene();
 
         double firstMb = 0, lastMb = 0;
         var clock = Stopwatch.StartNew();
@@ -50,6 +47,5 @@ public static class MenuCycleBench
         return process.WorkingSet64 / (1024.0 * 1024.0);
     }
 
-    static void Print(string name, double value, string format) =>
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}={value.ToString(format, CultureInfo.InvariantCulture)}"));
+    static void Print(string name, double value, string format) => ChassisBench.Print(name, value, format);
 }

@@ -2,7 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Zandrix.Engine;
-using Zandrix.Game.Levels;
 using Zandrix.Game.Progress;
 using Zandrix.Game.Truck;
 
@@ -40,13 +39,8 @@ public static class RenderLevelBench
         NativeHeap.KeepGrown();
         using var window = GameWindow.Open(1280, 720, "Render level bench");
         LayerTable.Load()?.ApplyCollisionRules();
-        if (SceneManager.Load("MainScene") is null) throw new InvalidOperationException("MainScene could not be loaded");
-        int waited = 0;
-        while (!Released())
-        {
-            if (++waited > 10000) throw new InvalidOperationException("The truck was not released in 10000 frames");
-            window.RunFrame(Dt);
-        }
+        BenchStart.LoadMainScene();
+        BenchStart.UntilReleased(() => window.RunFrame(Dt));
         for (int i = 0; i < 30; i++) window.RunFrame(Dt);
         Graphics.ProfilePasses = profile;
 
@@ -149,9 +143,6 @@ public static class RenderLevelBench
         float steer = Math.Clamp(-turn / Math.Max(1f, to.Length() * forward.Length()) * 2f, -1f, 1f);
         InputInjector.SetGamepadAxis(GamepadAxis.LeftX, steer);
     }
-
-    static bool Released() =>
-        SetupLevel.Instance is { isLevelLoaded: true } && TruckMainSlave.Instance?.GetComponent<Rigidbody>() is { IsKinematic: false };
 
     static void Print(string part, string name, double value, string format) =>
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{part}_{name}={value.ToString(format, CultureInfo.InvariantCulture)}"));

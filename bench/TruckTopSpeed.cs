@@ -16,9 +16,7 @@ public static class TruckTopSpeed
 
     public static float Measure()
     {
-        BenchStart.FreshWorld("truck-top-speed");
-        using var window = GameWindow.Headless();
-        EngineSystems.Install(window);
+        using var window = BenchStart.Headless("truck-top-speed");
 
         var ground = new SceneObject("Ground") { Layer = Layers.FromName("Ground") };
         ground.Transform.Position = new Vector3(0f, -0.5f, 0f);
