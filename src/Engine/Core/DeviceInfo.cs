@@ -8,11 +8,13 @@ public enum DevicePlatform { Linux, Windows, MacOS, IOS, Android, Other }
 /// </summary>
 public static class DeviceInfo
 {
-    public static int SystemMemoryMB { get; set; } = DetectSystemMemoryMB();
+    public static int SystemMemoryMB { get; set; }
     /// <summary>0 when unknown.</summary>
     public static int GraphicsMemoryMB { get; set; }
-    public static int ProcessorCount { get; set; } = Environment.ProcessorCount;
-    public static DevicePlatform Platform { get; set; } = DetectPlatform();
+    public static int ProcessorCount { get; set; }
+    public static DevicePlatform Platform { get; set; }
+
+    static DeviceInfo() => Reset();
 
     internal static void Reset()
     {

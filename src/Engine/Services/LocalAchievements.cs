@@ -20,7 +20,7 @@ public sealed class LocalAchievements : EngineSystem, IAchievementsService
     readonly string path;
     readonly bool signInFails;
     readonly Painter painter;
-    bool buttonHeld;
+    readonly OverlayButton closeButton = new();
 
     public LocalAchievements(MainThreadQueue queue, IReadOnlyList<AchievementDefinition> definitions, string folder, bool signInFails)
     {
@@ -67,7 +67,7 @@ public sealed class LocalAchievements : EngineSystem, IAchievementsService
         }
         Shown = States();
         IsScreenOpen = true;
-        buttonHeld = false;
+        closeButton.Reset();
     }
 
     public void CloseScreen() => IsScreenOpen = false;
@@ -122,14 +122,7 @@ public sealed class LocalAchievements : EngineSystem, IAchievementsService
     protected internal override void FrameBegin()
     {
         if (!IsScreenOpen) return;
-        // The button acts when a touch that was on it lifts, as the advert overlay's does.
-        bool onButton = Input.Touches.Any(t => CloseRect().Contains(t.Position));
-        if (onButton) buttonHeld = true;
-        else if (buttonHeld)
-        {
-            buttonHeld = false;
-            if (Input.TouchCount == 0) CloseScreen();
-        }
+        if (closeButton.Released(CloseRect())) CloseScreen();
         if (Input.GetKeyDown(Key.Escape)) CloseScreen();
         if (IsScreenOpen) Input.Capture();
     }

@@ -28,7 +28,8 @@ public sealed class OverlayAds : EngineSystem, IAdMediation, IVideoAdNetwork
     BannerSize? loadedBanner;
     double shownAt;
     float keptTimeScale;
-    bool keptMute, pausing, buttonHeld;
+    bool keptMute, pausing;
+    readonly OverlayButton dismissButton = new();
 
     public event Action? InitializationCompleted;
     public event Action? RewardedVideoCompleted;
@@ -120,7 +121,7 @@ public sealed class OverlayAds : EngineSystem, IAdMediation, IVideoAdNetwork
     {
         Showing = kind;
         shownAt = now;
-        buttonHeld = false;
+        dismissButton.Reset();
         pausing = pause;
         if (!pause) return;
         keptTimeScale = GameTime.TimeScale;
@@ -177,15 +178,7 @@ public sealed class OverlayAds : EngineSystem, IAdMediation, IVideoAdNetwork
         now += GameTime.UnscaledDeltaTime;
         if (Showing == FullScreen.None) return;
         if (pausing) HoldTimeScale();
-        // The game's input is taken every frame, so a touch is seen afresh each frame: the button acts when a touch
-        // that was on it lifts.
-        bool onButton = Input.Touches.Any(t => ButtonRect().Contains(t.Position));
-        if (onButton) buttonHeld = true;
-        else if (buttonHeld)
-        {
-            buttonHeld = false;
-            if (Input.TouchCount == 0) Dismiss();
-        }
+        if (dismissButton.Released(ButtonRect())) Dismiss();
         if (Showing is FullScreen.RewardedVideo or FullScreen.NetworkAdvert && ShownFor >= VideoSeconds) Close(watched: true);
         if (Showing != FullScreen.None) Input.Capture();
     }
