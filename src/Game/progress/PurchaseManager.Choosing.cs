@@ -99,7 +99,7 @@ public static partial class PurchaseManager
         long sum = 0;
         for (int i = 0; i < parts.Count; i++)
             sum += shoppingCart.RemoveItemFromCart(parts[i].type, parts[i].id, true, i == parts.Count - 1);
-        if (sum != 0) ShoppingCartGUI.Instance?.AnimateRemoveMoney(PurchaseCategory.Parts, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+        if (sum != 0) ShoppingCartGUI.Instance?.AnimateRemoveMoney(PurchaseCategory.Parts, ShoppingCart.Clamp(sum));
         parts.Clear();
     }
 

@@ -105,7 +105,7 @@ public static partial class PurchaseManager
             if (category == PurchaseCategory.Paint) paintUnlocks.Clear();
             if (!isCancelOrPurchase) PutBackStored(category);
             SetMoneyLabels(true);
-            if (sum != 0) ShoppingCartGUI.Instance?.AnimateRemoveMoney(category, (int)Math.Clamp(sum, int.MinValue, int.MaxValue));
+            if (sum != 0) ShoppingCartGUI.Instance?.AnimateRemoveMoney(category, Clamp(sum));
         }
 
         static void PutBackStored(PurchaseCategory category)
@@ -165,7 +165,8 @@ public static partial class PurchaseManager
             panel.ShowCosts(powertrainCost, suspensionCost, partsCost, paintCost, tiresCost, totalCost, money);
         }
 
-        static int Clamp(long sum) => (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
+        /// <summary>A sum of costs held to the int range.</summary>
+        internal static int Clamp(long sum) => (int)Math.Clamp(sum, int.MinValue, int.MaxValue);
 
         /// <summary>"{0:N00}" of the current culture: thousands separators, no decimals.</summary>
         public static string Format(int amount) => string.Format(CultureInfo.CurrentCulture, "{0:N00}", amount);

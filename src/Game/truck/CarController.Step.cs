@@ -12,7 +12,6 @@ public sealed partial class CarController
     const float StabilityMinimumSpeed = 1f;
     /// <summary>The traction assist works only with the clutch at least this far in.</summary>
     const float TractionClutchMin = 0.9f;
-    const float KmhPerMetrePerSecond = 3.6f;
 
     protected override void OnFixedStep() => Step(GameTime.FixedDeltaTime);
 
@@ -25,7 +24,7 @@ public sealed partial class CarController
         oldSteering = steering;
         maxThrottle = 1f;
         velo = cardynamics.velo;
-        veloKmh = velo * KmhPerMetrePerSecond;
+        veloKmh = velo * Drivetrain.KmhPerMetrePerSecond;
         bool onGround = d.OnGround();
 
         counterSteering = DrivingAssists.IsCounterSteering(cardynamics.LateralSlipVeloRearWheels(), steering);

@@ -21,7 +21,7 @@ public sealed class DashBoard : Component
 
     /// <summary>The drivetrain's <c>velo</c> is in mph; this many mph make 1 m/s.</summary>
     public const float MphPerMetrePerSecond = Drivetrain.MphPerMetrePerSecond;
-    public const float KmhPerMetrePerSecond = 3.6f;
+    public const float KmhPerMetrePerSecond = Drivetrain.KmhPerMetrePerSecond;
 
     public UiLabel? odometer;
     /// <summary>The tachometer dial; only its presence matters.</summary>

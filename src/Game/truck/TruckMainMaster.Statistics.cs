@@ -1,6 +1,7 @@
 using Zandrix.Engine;
 using Zandrix.Game.Progress;
 using Zandrix.Game.UI;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
 
@@ -24,12 +25,11 @@ public partial class TruckMainMaster
     /// <summary>What was counted since the last store reaches the store before the game's quit save.</summary>
     protected override void OnApplicationQuit() => StatisticsManager.StoreCounted();
 
-    Component? mainMenu;
+    IMainMenuState? mainMenu;
 
     /// <summary>The garage's main-menu controller says so; without one in the scene the truck is driving.</summary>
     bool InGarage()
     {
-        if (!mainMenu.IsAlive()) mainMenu = World.FindFirst<IMainMenuState>() as Component;
-        return mainMenu is IMainMenuState { isInMainMenu: true };
+        return SceneService.Find(ref mainMenu) is { isInMainMenu: true };
     }
 }

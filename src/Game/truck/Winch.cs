@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.UI;
+using Zandrix.Game.Vehicle;
 
 namespace Zandrix.Game.Truck;
 
@@ -178,8 +179,7 @@ public sealed partial class Winch : Component
 
     bool InGarage()
     {
-        if (!(mainMenu as Component).IsAlive()) mainMenu = World.FindFirst<IMainMenuState>();
-        return mainMenu is { isInMainMenu: true };
+        return SceneService.Find(ref mainMenu) is { isInMainMenu: true };
     }
 
     /// <summary>

@@ -25,7 +25,6 @@ public sealed partial class Drivetrain
     const float SlipRatioBound = 1.5f, IdealSlipRatioBound = 2.5f, IdealSlipRatioFloor = 0.00001f;
     /// <summary>Fuel use below this speed (km/h) counts as at this speed.</summary>
     const float FuelSpeedFloorKmh = 50f;
-    const float KmhPerMetrePerSecond = 3.6f;
     const float MetresPer100Km = 100000f;
 
     protected override void OnFixedStep()

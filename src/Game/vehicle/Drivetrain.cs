@@ -21,6 +21,8 @@ public sealed partial class Drivetrain : Component
 
     /// <summary><see cref="velo"/> is in mph: this many mph make 1 m/s.</summary>
     public const float MphPerMetrePerSecond = 2.237f;
+    /// <summary>km/h in 1 m/s.</summary>
+    public const float KmhPerMetrePerSecond = 3.6f;
 
     static Drivetrain? instance;
 

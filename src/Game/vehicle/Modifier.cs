@@ -48,7 +48,7 @@ public abstract class Modifier : Component
     {
         if (carDynamics is null || axles is null) return;
         overallStrength = Maths.Clamp01(overallStrength);
-        veloKmh = MathF.Abs(carDynamics.velo * 3.6f);
+        veloKmh = MathF.Abs(carDynamics.velo * Drivetrain.KmhPerMetrePerSecond);
         if (veloKmh > minVelocity)
         {
             lateralSlip = MaxLateralSlip();

@@ -34,7 +34,6 @@ public sealed partial class Wheel
     const float SmokeLateralShare = 0.001f;
     /// <summary>Largest inclination (degrees) the tire curves see.</summary>
     const float InclinationMax = 15f;
-    const float KmhPerMetrePerSecond = 3.6f;
     /// <summary>
     /// The tire spring's natural frequency times the step may reach this at most. The spring acts as one impulse per step, so
     /// at 2 it flips between no load and twice the load every step; 1 keeps it well inside what the step integrates.
@@ -166,7 +165,7 @@ public sealed partial class Wheel
         float dt = GameTime.FixedDeltaTime;
         float inv = cardynamics.invFixedTimeStepScalar;
 
-        velo = cardynamics.velo * KmhPerMetrePerSecond;
+        velo = cardynamics.velo * Drivetrain.KmhPerMetrePerSecond;
         pos = Transform.Position;
         up = Transform.Up;
         forward = Transform.Forward;
