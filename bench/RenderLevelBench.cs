@@ -9,8 +9,9 @@ namespace Zandrix.Bench;
 
 /// <summary>
 /// Level1 drawn as the game draws it: the main scene loads the level in a 1280x720 window (under a virtual screen in CI),
-/// the first-play settings and the HUD are on, and once the truck is released fixed 1/60 s frames run uncapped through
-/// three parts: standing idle at the start, driving at full throttle with a steering weave, and crossing the thick-mud basin.
+/// the default settings and the HUD are on, and once the truck is released Drive is pressed, as a player does (the view
+/// and HUD of driving, not the garage's), and fixed 1/60 s frames run uncapped through three parts: standing idle at the
+/// start, driving at full throttle with a steering weave, and crossing the thick-mud basin.
 /// Per part it prints the frame rate, the median and 95th percentile frame times and the device's counters; last, `fps`
 /// is the lowest part's rate. The profile variant times each pass with the device finished after it.
 /// </summary>
@@ -28,19 +29,15 @@ public static class RenderLevelBench
 
     static void Run(bool profile)
     {
-        World.Reset();
-        string data = Path.Combine(Path.GetTempPath(), "zandrix-render-level-bench");
-        Directory.CreateDirectory(data);
-        Preferences.Open(data);
-        Preferences.DeleteAll();
+        BenchStart.FreshWorld("render-level");
         // A returning player on the default settings: the first play's frame-rate check would lower the settings by how
         // loaded the machine happens to be, and the bench is to measure one workload.
         SaveManager.SetFirstPlay(0);
         NativeHeap.KeepGrown();
         using var window = GameWindow.Open(1280, 720, "Render level bench");
-        LayerTable.Load()?.ApplyCollisionRules();
         BenchStart.LoadMainScene();
         BenchStart.UntilReleased(() => window.RunFrame(Dt));
+        GarageDrive.Start(() => window.RunFrame(Dt));
         for (int i = 0; i < 30; i++) window.RunFrame(Dt);
         Graphics.ProfilePasses = profile;
 
