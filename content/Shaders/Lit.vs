@@ -1,5 +1,7 @@
 #version 330
 // World positions stay in the game's frame (x right, y up, z forward); only mvp carries the mirror into OpenGL's frame.
+// The sun's angle and the fog are worked out per vertex: on a software device each value a pixel would work out itself
+// costs every covered pixel, and both change too slowly across a triangle for the difference to show.
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -10,21 +12,25 @@ uniform mat4 matModel;
 uniform mat4 matNormal;
 uniform mat4 lightVP;
 uniform vec4 texTransform;
+uniform vec3 sunDirection;          // towards the sun
+uniform vec3 viewPos;
+uniform float fogDensity;           // 0 when fog is off
 uniform float shadowNormalOffset;   // metres along the normal, against shadow acne on steep faces
 
-out vec3 fragPosition;
 out vec2 fragTexCoord;
 out vec4 fragColor;
-out vec3 fragNormal;
+out vec2 fragLight;                 // the front face's sun angle (cosine, signed) and the fog's visibility
 out vec4 fragShadowPos;
+out vec2 fragGroundPosition;        // x and z in the world, for the ground's detail
 
 void main()
 {
     vec4 world = matModel * vec4(vertexPosition, 1.0);
-    fragPosition = world.xyz;
+    vec3 normal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
     fragTexCoord = vertexTexCoord * texTransform.xy + texTransform.zw;
     fragColor = vertexColor;
-    fragNormal = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
-    fragShadowPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
+    fragLight = vec2(dot(normal, sunDirection), exp(-fogDensity * length(viewPos - world.xyz)));
+    fragShadowPos = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
+    fragGroundPosition = world.xz;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -1,5 +1,6 @@
 #version 330
 #include "Lighting.glsl"
+in vec2 fragGroundPosition;
 
 uniform vec4 _Grass;         // the four ground textures' colours, mixed by the vertex weights (r grass, g dirt, b mud, a rock)
 uniform vec4 _Dirt;
@@ -25,7 +26,7 @@ void main()
 {
     vec4 w = fragColor / max(fragColor.r + fragColor.g + fragColor.b + fragColor.a, 0.001);
     vec3 ground = _Grass.rgb * w.r + _Dirt.rgb * w.g + _Mud.rgb * w.b + _Rock.rgb * w.a;
-    float detail = 0.82 + 0.18 * noise(fragPosition.xz * 0.9) + 0.12 * noise(fragPosition.xz * 0.11) - 0.06;
+    float detail = 0.82 + 0.18 * noise(fragGroundPosition * 0.9) + 0.12 * noise(fragGroundPosition * 0.11) - 0.06;
     // The ground's colour is all in its weights: no texture read, a saving on every ground pixel.
     finalColor = shade(colDiffuse * vec4(ground * detail, 1.0), fogVisibility());
 }
