@@ -15,6 +15,9 @@ public class MeshRenderer : Component
 
     /// <summary>The batch that draws this renderer's mesh in its stead, or null when it draws on its own.</summary>
     public RendererBatch? Batch { get; internal set; }
+
+    /// <summary>The batch whose members this renderer draws (it sits on the batch's object), or null.</summary>
+    internal RendererBatch? DrawsForBatch { get; set; }
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>The first material slot, shared.</summary>

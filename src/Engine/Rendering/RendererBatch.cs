@@ -8,6 +8,7 @@ namespace Zandrix.Engine;
 /// and whoever shows and hides them goes on doing so: the batch draws the members that are shown, rebuilding its triangle
 /// list after the frame's updates when that set changes, and the members are no longer drawn on their own.
 /// Members must not move or change their mesh after <see cref="Build"/>: their vertices are copied into the batch's space.
+/// A camera draws only the shown members its frustum meets (<see cref="VisibleRanges"/>), as runs of the one index list.
 /// </summary>
 public sealed class RendererBatch : Component
 {
@@ -22,6 +23,8 @@ public sealed class RendererBatch : Component
         /// <summary>The member's bounds in the batch object's space.</summary>
         public required Bounds Bounds;
         public bool Shown;
+        /// <summary>Where the member's indices start in the batch's triangle list while it is shown.</summary>
+        public int Start;
     }
 
     /// <summary>How many renderers the batch draws.</summary>
@@ -76,6 +79,7 @@ public sealed class RendererBatch : Component
 
         mesh = new Mesh($"{Name} (batch)") { Vertices = vertices, Normals = normals, Colours = colours, Uvs = uvs };
         renderer = Owner.GetComponent<MeshRenderer>() ?? Owner.AddComponent<MeshRenderer>();
+        renderer.DrawsForBatch = this;
         renderer.Mesh = mesh;
         renderer.SharedMaterial = first.SharedMaterial;
         renderer.CastShadows = first.CastShadows;
@@ -108,6 +112,7 @@ public sealed class RendererBatch : Component
         foreach (var m in members)
         {
             if (!m.Shown) continue;
+            m.Start = at;
             m.Triangles.CopyTo(triangles, at);
             at += m.Triangles.Length;
             bounds = bounds is { } b ? Bounds.FromMinMax(Vector3.Min(b.Min, m.Bounds.Min), Vector3.Max(b.Max, m.Bounds.Max)) : m.Bounds;
@@ -117,12 +122,38 @@ public sealed class RendererBatch : Component
         renderer.Enabled = indexCount > 0;
     }
 
+    /// <summary>
+    /// The index ranges (start, count) of the shown members whose world bounds meet the frustum, neighbours in the list
+    /// joined into one range. False, with no ranges, when every shown member is in view and the whole list is to be drawn.
+    /// </summary>
+    internal bool VisibleRanges(in Frustum frustum, List<(int Start, int Count)> ranges)
+    {
+        ranges.Clear();
+        var toWorld = Transform.LocalToWorld;
+        bool allVisible = true;
+        foreach (var m in members)
+        {
+            if (!m.Shown) continue;
+            if (!frustum.Intersects(m.Bounds.Transformed(toWorld)))
+            {
+                allVisible = false;
+                continue;
+            }
+            if (ranges.Count > 0 && ranges[^1] is var last && last.Start + last.Count == m.Start)
+                ranges[^1] = (last.Start, last.Count + m.Triangles.Length);
+            else ranges.Add((m.Start, m.Triangles.Length));
+        }
+        if (allVisible) ranges.Clear();
+        return !allVisible;
+    }
+
     /// <summary>Gives the members back to drawing on their own.</summary>
     void Release()
     {
         foreach (var m in members)
             if (m.Renderer.Batch == this) m.Renderer.Batch = null;
         members.Clear();
+        if (renderer is not null) renderer.DrawsForBatch = null;
         mesh?.Dispose();
         mesh = null;
     }

@@ -83,6 +83,35 @@ public class RendererBatchTests : WorldTest
     }
 
     [Fact]
+    public void A_view_draws_only_the_shown_members_it_meets_as_joined_ranges()
+    {
+        var a = Piece("A", new Vector3(-50f, 0f, 0f));
+        var b = Piece("B", Vector3.Zero);
+        var c = Piece("C", new Vector3(50f, 0f, 0f));
+        var d = Piece("D", new Vector3(100f, 0f, 0f));
+        var batch = Batch(Vector3.Zero, a, b, c, d);
+        int n = a.Mesh!.Triangles.Length;
+        b.Enabled = false;
+        GameLoop.RunFrame(0.02f);
+
+        var ranges = new List<(int Start, int Count)>();
+        var cases = new (float fromX, float toX, bool part, (int, int)[] expected)[]
+        {
+            (-60f, 60f, true, new[] { (0, 2 * n) }),   // A and C meet, the hidden B between them does not split the run
+            (-60f, -40f, true, new[] { (0, n) }),
+            (40f, 110f, true, new[] { (n, 2 * n) }),
+            (-200f, 200f, false, Array.Empty<(int, int)>()),   // all shown members in view: the whole list
+            (1000f, 1100f, true, Array.Empty<(int, int)>()),
+        };
+        foreach (var (fromX, toX, part, expected) in cases)
+        {
+            var box = Matrix4x4.CreateTranslation(-(fromX + toX) * 0.5f, 0f, 0f) * Matrix4x4.CreateScale(2f / (toX - fromX), 0.1f, 0.1f);
+            Assert.True(part == batch.VisibleRanges(new Frustum(box), ranges), $"{fromX}..{toX}");
+            Assert.Equal(expected, ranges.Select(r => (r.Start, r.Count)));
+        }
+    }
+
+    [Fact]
     public void A_renderer_that_draws_otherwise_is_refused()
     {
         var a = Piece("A", Vector3.Zero);

@@ -10,6 +10,9 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
     readonly FrameUniforms frame = new();
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
+    readonly List<(int Start, int Count)> batchRanges = new();
+    /// <summary>The frustum of the view being drawn.</summary>
+    Frustum frustum;
     /// <summary>The target whose particles go through the half-size picture in this camera's drawing, or null.</summary>
     RenderTexture? halfResolution;
     RenderTexture? particlePicture;
@@ -129,7 +132,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        var frustum = new Frustum(frame.ViewProjection);
+        frustum = new Frustum(frame.ViewProjection);
         float cullScale = QualitySettings.Tier.CullDistanceScale;
         transparent.Clear();
         opaque.Clear();
@@ -234,7 +237,10 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
                 program = materials.BindMaterial(bound, frame);
             }
             GlMaterials.SetObject(program!, draw.Renderer.Transform.LocalToWorld, frame, draw.Renderer.ReceiveShadows);
-            stats.MainTriangles += gl.Draw(draw.Submesh);
+            // A batch's members outside the view are left out, as renderers of their own would be.
+            bool part = draw.Renderer.DrawsForBatch is { } batch && batch.VisibleRanges(frustum, batchRanges);
+            if (part && batchRanges.Count == 0) continue;
+            stats.MainTriangles += part ? gl.DrawRanges(batchRanges) : gl.Draw(draw.Submesh);
             stats.MainDraws++;
         }
         if (bound is not null) EndOpaqueMaterial(bound);

@@ -66,6 +66,25 @@ internal sealed unsafe class GlMesh : IDisposable
         return indices / 3;
     }
 
+    /// <summary>
+    /// Draws the ranges (start, count in indices) of the first submesh's index list; a mesh the splitter cut into pieces
+    /// has its lists laid out anew, so it is drawn whole instead.
+    /// </summary>
+    public int DrawRanges(List<(int Start, int Count)> ranges)
+    {
+        if (pieces.Count != 1) return Draw(0);
+        var piece = pieces[0];
+        if (piece.SubmeshCount.Length == 0 || !Rlgl.EnableVertexArray(piece.Native.VaoId)) return 0;
+        int indices = 0;
+        foreach (var (start, count) in ranges)
+        {
+            Rlgl.DrawVertexArrayElements(piece.SubmeshStart[0] + start, count, null);
+            indices += count;
+        }
+        Rlgl.DisableVertexArray();
+        return indices / 3;
+    }
+
     Piece Create(Mesh mesh, MeshPiece layout)
     {
         var piece = new Piece { VertexCount = layout.VertexCount };
