@@ -11,6 +11,11 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
     readonly List<(MeshRenderer renderer, float distance)> transparent = new();
     readonly List<OpaqueDraw> opaque = new();
     readonly List<(int Start, int Count)> batchRanges = new();
+    /// <summary>
+    /// Triangles sent between hand-overs of the opaque pass. A software device starts drawing pixels only once work is
+    /// handed over, so without them its drawing threads wait while the whole pass is sent and the frame then waits on them.
+    /// </summary>
+    const int FlushTriangles = 6000;
     /// <summary>The frustum of the view being drawn.</summary>
     Frustum frustum;
     /// <summary>The target whose particles go through the half-size picture in this camera's drawing, or null.</summary>
@@ -224,6 +229,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
     /// <summary>The sorted opaque draws, binding each material once for its run of draws.</summary>
     void DrawOpaque()
     {
+        int sinceFlush = 0;
         Material? bound = null;
         GlProgram? program = null;
         foreach (var draw in opaque)
@@ -240,8 +246,15 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
             // A batch's members outside the view are left out, as renderers of their own would be.
             bool part = draw.Renderer.DrawsForBatch is { } batch && batch.VisibleRanges(frustum, batchRanges);
             if (part && batchRanges.Count == 0) continue;
-            stats.MainTriangles += part ? gl.DrawRanges(batchRanges) : gl.Draw(draw.Submesh);
+            int triangles = part ? gl.DrawRanges(batchRanges) : gl.Draw(draw.Submesh);
+            stats.MainTriangles += triangles;
             stats.MainDraws++;
+            sinceFlush += triangles;
+            if (sinceFlush >= FlushTriangles)
+            {
+                GlSync.Flush();
+                sinceFlush = 0;
+            }
         }
         if (bound is not null) EndOpaqueMaterial(bound);
     }
