@@ -52,16 +52,22 @@ internal sealed unsafe class GlMesh : IDisposable
     }
 
     /// <summary>Draws one submesh with whatever program and uniforms the caller has set up; returns the triangles drawn.</summary>
-    public int Draw(int submesh)
+    public int Draw(int submesh) => DrawSubmeshes(submesh, 1);
+
+    /// <summary>Submeshes first to first + count - 1 in one draw a piece: their index lists lie one after the other.</summary>
+    public int DrawSubmeshes(int first, int count)
     {
         int indices = 0;
         foreach (var piece in pieces)
         {
-            if (submesh >= piece.SubmeshCount.Length || piece.SubmeshCount[submesh] == 0) continue;
-            if (!Rlgl.EnableVertexArray(piece.Native.VaoId)) continue;
-            Rlgl.DrawVertexArrayElements(piece.SubmeshStart[submesh], piece.SubmeshCount[submesh], null);
+            int last = Math.Min(first + count, piece.SubmeshCount.Length) - 1;
+            if (last < first) continue;
+            int start = piece.SubmeshStart[first];
+            int length = piece.SubmeshStart[last] + piece.SubmeshCount[last] - start;
+            if (length == 0 || !Rlgl.EnableVertexArray(piece.Native.VaoId)) continue;
+            Rlgl.DrawVertexArrayElements(start, length, null);
             Rlgl.DisableVertexArray();
-            indices += piece.SubmeshCount[submesh];
+            indices += length;
         }
         return indices / 3;
     }

@@ -67,12 +67,17 @@ internal sealed class GlShadowPass(GlMaterials materials, FrameStats stats) : ID
             if ((camera.CullingMask & (1 << renderer.Owner.Layer)) == 0) continue;
             if (!frustum.Intersects(renderer.WorldBounds)) continue;
             program.SetMatrix("mvp", renderer.Transform.LocalToWorld * viewProjection);
-            for (int s = 0; s < renderer.Mesh.SubMeshCount; s++)
-                if (s < renderer.SharedMaterials.Length && renderer.SharedMaterials[s] is { IsTransparent: false })
-                {
-                    stats.ShadowTriangles += mesh.Draw(s);
-                    stats.ShadowDraws++;
-                }
+            // Depth alone does not care for materials: each run of neighbouring opaque submeshes is one draw.
+            int submeshes = Math.Min(renderer.Mesh.SubMeshCount, renderer.SharedMaterials.Length);
+            for (int s = 0; s < submeshes; s++)
+            {
+                int run = 0;
+                while (s + run < submeshes && renderer.SharedMaterials[s + run] is { IsTransparent: false }) run++;
+                if (run == 0) continue;
+                stats.ShadowTriangles += mesh.DrawSubmeshes(s, run);
+                stats.ShadowDraws++;
+                s += run;
+            }
         }
         Rlgl.DisableShader();
         Rlgl.EnableColorBlend();
