@@ -1,4 +1,5 @@
-// The lit shaders' inputs, shadow lookup and shading; included by Lit.fs and Terrain.fs.
+// The lit shaders' inputs, shadow lookup and shading; included by Lit.fs and Terrain.glsl. With UNSHADOWED defined the
+// shading leaves the shadow lookup out.
 in vec2 fragTexCoord;
 in vec4 fragColor;
 in vec2 fragLight;
@@ -39,7 +40,9 @@ float fogVisibility()
 vec4 shade(vec4 albedo, float fog)
 {
     float sun = max(gl_FrontFacing ? fragLight.x : -fragLight.x, 0.0);
+#ifndef UNSHADOWED
     if (sun > 0.0) sun *= sunVisibility(sun);
+#endif
     vec3 lit = albedo.rgb * (ambientColour + sunColour * sun);
     return vec4(mix(fogColour, lit, fog), albedo.a);
 }

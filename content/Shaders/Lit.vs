@@ -1,7 +1,9 @@
 #version 330
 // World positions stay in the game's frame (x right, y up, z forward); only mvp carries the mirror into OpenGL's frame.
 // The sun's angle and the fog are worked out per vertex: on a software device each value a pixel would work out itself
-// costs every covered pixel, and both change too slowly across a triangle for the difference to show.
+// costs every covered pixel, and both change too slowly across a triangle for the difference to show. So does the
+// ground's coarse detail (a noise of about 9 m), which only the ground's shaders read.
+#include "Noise.glsl"
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
 in vec3 vertexNormal;
@@ -22,6 +24,7 @@ out vec4 fragColor;
 out vec2 fragLight;                 // the front face's sun angle (cosine, signed) and the fog's visibility
 out vec4 fragShadowPos;
 out vec2 fragGroundPosition;        // x and z in the world, for the ground's detail
+out float fragCoarseDetail;
 
 void main()
 {
@@ -32,5 +35,6 @@ void main()
     fragLight = vec2(dot(normal, sunDirection), exp(-fogDensity * length(viewPos - world.xyz)));
     fragShadowPos = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
     fragGroundPosition = world.xz;
+    fragCoarseDetail = 0.12 * noise(world.xz * 0.11);
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

@@ -73,8 +73,8 @@ public sealed class CellGridWriter(LevelWriter writer, HeightField heights)
         string high = writer.WriteGrid(heights, $"{folder}/{name}_High", x0, z0, samples, step: 1, withWeights: true, skirt: Skirt);
         string low = writer.WriteGrid(heights, $"{folder}/{name}_Low", x0, z0, samples, step: LowDetailStep, withWeights: true, skirt: Skirt);
         var offset = new Vector3(-size / 2f, 0f, -size / 2f);
-        LevelWriter.Children(cell).Add(Terrain(LevelWriter.Node("High", offset, Vector3.Zero, layer: "Ground"), high));
-        LevelWriter.Children(cell).Add(Terrain(LevelWriter.Node("Low", offset, Vector3.Zero, layer: "Ground"), low));
+        LevelWriter.Children(cell).Add(Terrain(LevelWriter.Node("High", offset, Vector3.Zero, layer: "Ground"), high, near: true));
+        LevelWriter.Children(cell).Add(Terrain(LevelWriter.Node("Low", offset, Vector3.Zero, layer: "Ground"), low, near: false));
 
         string path = $"{GridPath}/{name}";
         var highLods = new JsonArray($"{path}/High");
@@ -96,16 +96,21 @@ public sealed class CellGridWriter(LevelWriter writer, HeightField heights)
         return cell;
     }
 
-    /// <summary>The ground draws no shadow: it is most of the casters and its own slopes are shaded by the light's angle.</summary>
-    static JsonObject Terrain(JsonObject node, string mesh)
+    /// <summary>
+    /// The ground draws no shadow: it is most of the casters and its own slopes are shaded by the light's angle. The low
+    /// detail is shown only a cell or more away from the truck, beyond the shadows, so it takes none.
+    /// </summary>
+    static JsonObject Terrain(JsonObject node, string mesh, bool near)
     {
-        LevelWriter.Components(node).Add(new JsonObject
+        var renderer = new JsonObject
         {
             ["type"] = "MeshRenderer",
             ["mesh"] = mesh,
-            ["sharedMaterial"] = "Materials/Terrain",
+            ["sharedMaterial"] = near ? "Materials/Terrain" : "Materials/TerrainFar",
             ["castShadows"] = false,
-        });
+        };
+        if (!near) renderer["receiveShadows"] = false;
+        LevelWriter.Components(node).Add(renderer);
         return node;
     }
 
