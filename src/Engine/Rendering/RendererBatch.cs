@@ -46,38 +46,19 @@ public sealed class RendererBatch : Component
                 throw new ArgumentException($"Renderer \"{r.Name}\" does not match the batch's first member \"{first.Name}\"");
         }
 
-        int vertexCount = renderers.Sum(r => r.Mesh!.VertexCount);
-        bool withColours = renderers.Any(r => r.Mesh!.Colours.Length > 0);
-        bool withUvs = renderers.Any(r => r.Mesh!.Uvs.Length > 0);
-        var vertices = new Vector3[vertexCount];
-        var normals = new Vector3[vertexCount];
-        var colours = withColours ? new Colour32[vertexCount] : Array.Empty<Colour32>();
-        var uvs = withUvs ? new Vector2[vertexCount] : Array.Empty<Vector2>();
         Matrix4x4.Invert(Transform.LocalToWorld, out var worldToBatch);
-        int at = 0;
-        foreach (var r in renderers)
+        var sources = renderers.Select(r => new PlacedSubmesh(r.Mesh!, 0, r.Transform.LocalToWorld * worldToBatch)).ToList();
+        var ranges = new List<CombinedRange>(renderers.Count);
+        mesh = MeshCombine.Combine(sources, $"{Name} (batch)", ranges);
+        for (int i = 0; i < renderers.Count; i++)
         {
-            var source = r.Mesh!;
-            var model = r.Transform.LocalToWorld * worldToBatch;
-            Matrix4x4.Invert(model, out var inverse);
-            var normalMatrix = Matrix4x4.Transpose(inverse);
-            for (int i = 0; i < source.VertexCount; i++)
-            {
-                vertices[at + i] = Vector3.Transform(source.Vertices[i], model);
-                var n = source.Normals.Length > 0 ? source.Normals[i] : Vector3.UnitY;
-                normals[at + i] = Vector3.Normalize(Vector3.TransformNormal(n, normalMatrix));
-                if (withColours) colours[at + i] = source.Colours.Length > 0 ? source.Colours[i] : Colour32.White;
-                if (withUvs) uvs[at + i] = source.Uvs.Length > 0 ? source.Uvs[i] : Vector2.Zero;
-            }
-            var triangles = source.Triangles.ToArray();
-            for (int i = 0; i < triangles.Length; i++) triangles[i] += at;
-            var bounds = Bounds.Around(vertices.AsSpan(at, source.VertexCount));
-            members.Add(new Member { Renderer = r, Triangles = triangles, Bounds = bounds });
-            r.Batch = this;
-            at += source.VertexCount;
+            var range = ranges[i];
+            var triangles = mesh.Triangles.AsSpan(range.FirstIndex, range.IndexCount).ToArray();
+            var bounds = Bounds.Around(mesh.Vertices.AsSpan(range.FirstVertex, range.VertexCount));
+            members.Add(new Member { Renderer = renderers[i], Triangles = triangles, Bounds = bounds });
+            renderers[i].Batch = this;
         }
 
-        mesh = new Mesh($"{Name} (batch)") { Vertices = vertices, Normals = normals, Colours = colours, Uvs = uvs };
         renderer = Owner.GetComponent<MeshRenderer>() ?? Owner.AddComponent<MeshRenderer>();
         renderer.DrawsForBatch = this;
         renderer.Mesh = mesh;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.LevelWorld;
 using Zandrix.Game.Multiplayer;
 using Zandrix.Game.Tests.Progress;
 using Zandrix.Game.Truck;
@@ -62,6 +63,8 @@ public class FriendsTruckTests : ProgressTest
         Assert.Single(World.FindAll<TruckMainProxy>());
         Assert.All(proxy.wheels, w => Assert.False(w.wheel!.Enabled));
         Assert.True(proxy.GetComponent<Rigidbody>()!.IsKinematic);
+        // Its start merges the parts, and the combiner's own start, which may come after, keeps that.
+        Assert.NotEmpty(proxy.bodyParts!.GetComponent<CombineMeshes>()!.combinedParts);
         // A winch on the proxy would take the local truck's winch instance.
         Assert.Null(proxy.GetComponentInChildren<Winch>(includeInactive: true));
         // Nor may it store its own pose as the player's.
@@ -88,12 +91,16 @@ public class FriendsTruckTests : ProgressTest
         Frames(6);
         var shown = proxy.bodyParts!.Transform.Children.Where(c => c.Object.ActiveSelf).Select(c => c.Object.Name).ToList();
         Assert.Equal(["101_Cab"], shown);
+        var combiner = proxy.bodyParts.GetComponent<CombineMeshes>()!;
+        Assert.Equal(["Zivavor4/Materials/Paint", "Zivavor4/Materials/Glass", "Zivavor4/Materials/Trim"], combiner.combinedParts.Select(o => o.Name));
+        Assert.All(combiner.combinedParts, o => Assert.Same(proxy.Transform, o.Transform.Parent));
         Assert.Equal(3, proxy.frontSuspLiftIndex);
         Assert.True(proxy.Transform.Position.Y > bodyBefore + 0.05f, $"{proxy.Transform.Position.Y} over {bodyBefore}");
 
         Send(Friend, Record(Look(), []));
         Frames(6);
         Assert.DoesNotContain(proxy.bodyParts.Transform.Children, c => c.Object.ActiveSelf);
+        Assert.Empty(combiner.combinedParts);
     }
 
     public static TheoryData<string, Dictionary<string, object>, string?> BadRecords => new()

@@ -78,6 +78,9 @@ public sealed class GarageTransitionTests : LevelTest
 
         Assert.True(Vector3.Distance(MainMenuButtons.FirstDriveCameraOffset, DriveAndCheck()) < 1e-3f);
         Assert.NotEmpty(combiner.allBodyParts);
+        // Driving draws the parts as one merged object per material.
+        Assert.NotEmpty(combiner.combinedParts);
+        Assert.All(combiner.allBodyParts, p => Assert.False(p.rend.Enabled));
 
         // Back to the garage from the HUD's button.
         TruckMainSlave.Instance!.Transform.Position += new Vector3(30f, 0f, 30f);
@@ -88,7 +91,8 @@ public sealed class GarageTransitionTests : LevelTest
         GameLoop.RunFrames(2);
         AssertParked();
         Assert.False(Menu().gameplayUI!.ActiveSelf);
-        Assert.All(combiner.allBodyParts, p => Assert.True(p.go.ActiveSelf));
+        Assert.All(combiner.allBodyParts, p => Assert.True(p.go.ActiveSelf && p.rend.Enabled));
+        Assert.Empty(combiner.combinedParts);
         // The way back shows an interstitial; the garage's timed steps wait until it is closed.
         var ads = World.GetSystem<OverlayAds>()!;
         Assert.Equal(OverlayAds.FullScreen.Interstitial, ads.Showing);
