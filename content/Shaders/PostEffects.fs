@@ -1,9 +1,10 @@
 #version 330
-// The post effects' passes, chosen by _Pass: 1 blurs its source into a smaller buffer, 0 combines the two blurred buffers
-// into the result buffer, 4 (the cheap mode) blurs the camera picture straight into the result buffer; both write into the
-// result's alpha how far each spot is from the focus, read from the camera picture's depth (their source). 3 lays the
-// camera picture on the screen with depth of field (the blurred picture by that amount) and bloom (the blurred picture's
-// light above the cutoff added): two reads a window pixel, as the window has four times the result's pixels many times over.
+// The post effects' passes, one program each (PASS, from the material's _Pass): 1 blurs its source into a smaller buffer,
+// 0 combines the two blurred buffers into the result buffer, 4 (the cheap mode) blurs the camera picture straight into
+// the result buffer; both write into the result's alpha how far each spot is from the focus, read from the camera
+// picture's depth (their source). 3 lays the camera picture on the screen with depth of field (the blurred picture by
+// that amount) and bloom (the blurred picture's light above the cutoff added): two reads a window pixel, as the window
+// has four times the result's pixels many times over.
 in vec2 fragTexCoord;
 
 uniform sampler2D texture0;
@@ -11,7 +12,6 @@ uniform sampler2D sourceDepth;
 uniform sampler2D _BlurTexA;
 uniform sampler2D _BlurTexB;
 uniform sampler2D _BlurTexD;
-uniform float _Pass;
 uniform float _BloomCutoff;
 uniform float _BloomStrength;
 uniform float _DOFApature;
@@ -44,23 +44,16 @@ float focusBlur(vec2 uv)
 void main()
 {
     vec2 uv = fragTexCoord;
-    if (_Pass < 0.5)
-    {
-        finalColor = vec4(0.5 * (texture(_BlurTexA, uv).rgb + texture(_BlurTexB, uv).rgb), focusBlur(uv));
-    }
-    else if (_Pass < 1.5)
-    {
-        finalColor = vec4(blur4(texture0, uv), 1.0);
-    }
-    else if (_Pass > 3.5)
-    {
-        finalColor = vec4(blur4(texture0, uv), focusBlur(uv));
-    }
-    else
-    {
-        vec3 sharp = texture(texture0, uv).rgb;
-        vec4 blurred = texture(_BlurTexD, uv);
-        vec3 bloom = max(blurred.rgb - vec3(_BloomCutoff), 0.0) / max(1.0 - _BloomCutoff, 0.01) * _BloomStrength;
-        finalColor = vec4(mix(sharp, blurred.rgb, blurred.a) + bloom, 1.0);
-    }
+#if PASS == 0
+    finalColor = vec4(0.5 * (texture(_BlurTexA, uv).rgb + texture(_BlurTexB, uv).rgb), focusBlur(uv));
+#elif PASS == 1
+    finalColor = vec4(blur4(texture0, uv), 1.0);
+#elif PASS == 4
+    finalColor = vec4(blur4(texture0, uv), focusBlur(uv));
+#else
+    vec3 sharp = texture(texture0, uv).rgb;
+    vec4 blurred = texture(_BlurTexD, uv);
+    vec3 bloom = max(blurred.rgb - vec3(_BloomCutoff), 0.0) / max(1.0 - _BloomCutoff, 0.01) * _BloomStrength;
+    finalColor = vec4(mix(sharp, blurred.rgb, blurred.a) + bloom, 1.0);
+#endif
 }

@@ -15,6 +15,11 @@ public sealed class Shader : INamedAsset
     static readonly Dictionary<string, Texture> globalTextures = new();
     static readonly Dictionary<string, RenderTexture> globalRenderTextures = new();
 
+    /// <summary>The float of a material that picks the pass of a shader written per pass.</summary>
+    public const string PassProperty = "_Pass";
+
+    readonly Dictionary<int, Shader> passVariants = new();
+
     static Shader() => AssetLoaders.Register();
 
     public Shader(string name, string vertexSource, string fragmentSource)
@@ -27,6 +32,28 @@ public sealed class Shader : INamedAsset
     public string Name { get; }
     public string VertexSource { get; }
     public string FragmentSource { get; }
+
+    /// <summary>
+    /// True when the fragment source is written per pass: it tests the PASS macro, and each pass is its own program. A
+    /// software device runs every branch of a shader on every pixel, so passes chosen by a uniform would each cost them all.
+    /// </summary>
+    public bool HasPasses => FragmentSource.Contains("PASS", StringComparison.Ordinal);
+
+    /// <summary>This shader with PASS defined as <paramref name="pass"/> after its version line; made once a pass.</summary>
+    public Shader ForPass(int pass)
+    {
+        if (passVariants.TryGetValue(pass, out var variant)) return variant;
+        string source = FragmentSource, define = $"#define PASS {pass}\n";
+        if (source.StartsWith("#version", StringComparison.Ordinal))
+        {
+            int end = source.IndexOf('\n');
+            source = end < 0 ? source + "\n" + define : source.Insert(end + 1, define);
+        }
+        else source = define + source;
+        variant = new Shader($"{Name} (pass {pass})", VertexSource, source);
+        passVariants[pass] = variant;
+        return variant;
+    }
 
     /// <summary>A shader of the content folder by its short name ("Lit"), or null with a log line.</summary>
     public static Shader? Find(string name) => Resources.Load<Shader>("Shaders/" + name);

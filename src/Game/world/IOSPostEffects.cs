@@ -17,7 +17,7 @@ public sealed class DevicePostEffectPasses : IPostEffectPasses
 
     public void Blit(RenderTexture? source, RenderTexture? target, Material material, int pass)
     {
-        material.SetFloat("_Pass", pass);
+        material.SetFloat(Shader.PassProperty, pass);
         Graphics.Blit(source, target, material);
     }
 

@@ -10,7 +10,9 @@ internal static class GlBlit
     public static void Draw(GlMaterials materials, RenderTexture? source, RenderTexture? target, Material? material)
     {
         material ??= copy ??= new Material(Shader.Find("Blit"), "Blit copy");
-        var program = materials.ProgramOf(material.Shader);
+        var shader = material.Shader;
+        if (shader is { HasPasses: true }) shader = shader.ForPass((int)MathF.Round(material.Floats.GetValueOrDefault(Shader.PassProperty)));
+        var program = materials.ProgramOf(shader);
         Rlgl.DrawRenderBatchActive();
         if (target is not null) Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
         uint sourceId = source is null ? Rlgl.GetTextureIdDefault() : GlRenderTarget.Of(source).Native.Texture.Id;
