@@ -27,6 +27,7 @@ public sealed class Shader : INamedAsset
         Name = name;
         VertexSource = vertexSource;
         FragmentSource = fragmentSource;
+        HasPasses = fragmentSource.Contains("PASS", StringComparison.Ordinal);
     }
 
     public string Name { get; }
@@ -37,7 +38,7 @@ public sealed class Shader : INamedAsset
     /// True when the fragment source is written per pass: it tests the PASS macro, and each pass is its own program. A
     /// software device runs every branch of a shader on every pixel, so passes chosen by a uniform would each cost them all.
     /// </summary>
-    public bool HasPasses => FragmentSource.Contains("PASS", StringComparison.Ordinal);
+    public bool HasPasses { get; }
 
     /// <summary>This shader with PASS defined as <paramref name="pass"/> after its version line; made once a pass.</summary>
     public Shader ForPass(int pass)

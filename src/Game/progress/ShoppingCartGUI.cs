@@ -40,25 +40,20 @@ public sealed class ShoppingCartGUI : Component
     protected override void OnCreate()
     {
         instance = this;
-        Wire(buyButton, Buy_Drusk);
-        Wire(cancelButton, Cancle_Drusk);
-        Wire(closeButton, CloseCart);
-        Wire(upButton, UpBtn_My);
-        Wire(downButton, DownBtn_My);
-        Wire(removePowertrain, RemovePowertrainPurchases);
-        Wire(removeSuspension, RemoveSuspensionPurchases);
-        Wire(removeParts, RemovePartsPurchases);
-        Wire(removePaint, RemovePaintPurchases);
-        Wire(removeTires, RemoveTiresPurchases);
+        buyButton?.Clicked += Buy_Drusk;
+        cancelButton?.Clicked += Cancle_Drusk;
+        closeButton?.Clicked += CloseCart;
+        upButton?.Clicked += UpBtn_My;
+        downButton?.Clicked += DownBtn_My;
+        removePowertrain?.Clicked += RemovePowertrainPurchases;
+        removeSuspension?.Clicked += RemoveSuspensionPurchases;
+        removeParts?.Clicked += RemovePartsPurchases;
+        removePaint?.Clicked += RemovePaintPurchases;
+        removeTires?.Clicked += RemoveTiresPurchases;
         foreach (var category in Enum.GetValues<PurchaseCategory>()) Row(category)?.SetActive(false);
         ResetGrid();
         if (cartCost is not null) cartCost.Transform.LocalPosition = CartCostPosition;
         HideCheckoutButtons();
-    }
-
-    static void Wire(UiButton? button, Action action)
-    {
-        if (button is not null) button.Clicked += action;
     }
 
     protected override void OnEnable()

@@ -12,15 +12,10 @@ public sealed class InAppPurchaseGUI : Component
 
     protected override void OnStart()
     {
-        Wire(openButton, () => IapPanel?.SetActive(true));
-        Wire(videoButton, Rewarded_200_Coin);
-        Wire(coinButton, Coin);
-        Wire(closeButton, () => IapPanel?.SetActive(false));
-    }
-
-    static void Wire(UiButton? button, Action action)
-    {
-        if (button is not null) button.Clicked += action;
+        openButton?.Clicked += () => IapPanel?.SetActive(true);
+        videoButton?.Clicked += Rewarded_200_Coin;
+        coinButton?.Clicked += Coin;
+        closeButton?.Clicked += () => IapPanel?.SetActive(false);
     }
 
     /// <summary>Shows a rewarded video when one is available; nothing is credited for it.</summary>

@@ -13,19 +13,14 @@ public sealed class MultiplayerJoinRoom : Component
 
     protected override void OnCreate()
     {
-        Wire(hostButton, Host);
-        Wire(joinRoom, JoinRoom);
-        Wire(removeRoom, RemoveRoom);
-        Wire(removeRoomYes, RemoveRoomYes);
-        Wire(removeRoomNo, RemoveRoomNo);
-        Wire(leaveRoomYes, LeaveRoomYes);
-        Wire(leaveRoomNo, LeaveRoomNo);
-        Wire(leaveRoom, LeaveRoom);
-    }
-
-    static void Wire(UiButton? button, Action handler)
-    {
-        if (button is not null) button.Clicked += handler;
+        hostButton?.Clicked += Host;
+        joinRoom?.Clicked += JoinRoom;
+        removeRoom?.Clicked += RemoveRoom;
+        removeRoomYes?.Clicked += RemoveRoomYes;
+        removeRoomNo?.Clicked += RemoveRoomNo;
+        leaveRoomYes?.Clicked += LeaveRoomYes;
+        leaveRoomNo?.Clicked += LeaveRoomNo;
+        leaveRoom?.Clicked += LeaveRoom;
     }
 
     static MultiplayerMain? Main => MultiplayerMain.Instance;

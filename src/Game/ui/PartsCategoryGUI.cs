@@ -44,16 +44,11 @@ public sealed partial class PartsCategoryGUI : Component
             allElements.Add(element);
             element.Owner.SetActive(true);
         }
-        Wire(categoryLeftButton, CatLeft_New);
-        Wire(categoryRightButton, CatRight_New);
-        Wire(partLeftButton, PartLeft);
-        Wire(partRightButton, PartRight);
-        Wire(winchToggleButton, Winch_Drusk);
-    }
-
-    static void Wire(UiButton? button, Action handler)
-    {
-        if (button is not null) button.Clicked += handler;
+        categoryLeftButton?.Clicked += CatLeft_New;
+        categoryRightButton?.Clicked += CatRight_New;
+        partLeftButton?.Clicked += PartLeft;
+        partRightButton?.Clicked += PartRight;
+        winchToggleButton?.Clicked += Winch_Drusk;
     }
 
     /// <summary>

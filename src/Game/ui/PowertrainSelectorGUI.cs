@@ -26,17 +26,12 @@ public sealed class PowertrainSelectorGUI : Component
     protected override void OnCreate()
     {
         instance = this;
-        Wire(powerDownButton, PowerDown);
-        Wire(powerUpButton, PowerUp);
-        Wire(tractionDownButton, TractionDown);
-        Wire(tractionUpButton, TractionUp);
-        Wire(brakesDownButton, BrakesDown);
-        Wire(brakesUpButton, BrakesUp);
-    }
-
-    static void Wire(UiButton? button, Action handler)
-    {
-        if (button is not null) button.Clicked += handler;
+        powerDownButton?.Clicked += PowerDown;
+        powerUpButton?.Clicked += PowerUp;
+        tractionDownButton?.Clicked += TractionDown;
+        tractionUpButton?.Clicked += TractionUp;
+        brakesDownButton?.Clicked += BrakesDown;
+        brakesUpButton?.Clicked += BrakesUp;
     }
 
     protected override void OnStart()

@@ -31,16 +31,11 @@ public sealed class TravelLevelSelection : Component
     protected override void OnCreate()
     {
         instance = this;
-        Wire(leftButton, Left);
-        Wire(rightButton, Right);
-        Wire(unlockButton, UnlockLevel);
-        Wire(travelButton, Go);
-        Wire(secondLevelButton, Level_Drusk);
-    }
-
-    static void Wire(UiButton? button, Action handler)
-    {
-        if (button is not null) button.Clicked += handler;
+        leftButton?.Clicked += Left;
+        rightButton?.Clicked += Right;
+        unlockButton?.Clicked += UnlockLevel;
+        travelButton?.Clicked += Go;
+        secondLevelButton?.Clicked += Level_Drusk;
     }
 
     protected override void OnStart()

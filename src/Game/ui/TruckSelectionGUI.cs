@@ -56,17 +56,12 @@ public sealed partial class TruckSelectionGUI : Component
         instance = this;
         buyButton2?.Owner.SetActive(true);
         Preferences.SetInt(AdLoansKey, 0);
-        Wire(buyButton, BUY);
-        Wire(buyButton2, WatchAds_UnlockTruck);
-        Wire(leftButton, Left);
-        Wire(rightButton, Right);
-        Wire(backButton, BACK);
-        Wire(closeRewardButton, ClosePanel);
-    }
-
-    static void Wire(UiButton? button, Action action)
-    {
-        if (button is not null) button.Clicked += action;
+        buyButton?.Clicked += BUY;
+        buyButton2?.Clicked += WatchAds_UnlockTruck;
+        leftButton?.Clicked += Left;
+        rightButton?.Clicked += Right;
+        backButton?.Clicked += BACK;
+        closeRewardButton?.Clicked += ClosePanel;
     }
 
     protected override void OnEnable() => SetupGUI();
