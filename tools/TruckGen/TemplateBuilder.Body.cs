@@ -14,20 +14,17 @@ sealed partial class TemplateBuilder
         ["Area"] = d.FrontalArea,
     });
 
-    /// <summary>Longest triangle edge of a dentable part, well inside the dent radius, so every hit finds vertices to move.</summary>
+    /// <summary>
+    /// Longest triangle edge of a dented part, well inside the dent radius, so every hit finds vertices to move. The parts
+    /// are written with their few large triangles and split on the truck when a hit first comes near them.
+    /// </summary>
     const float DentableEdge = 0.25f;
-
-    /// <summary>Gives the body parts' meshes the finer triangles their dents need.</summary>
-    void MakeBodyPartsDentable()
-    {
-        foreach (var (_, _, mesh) in BodyParts())
-            Meshes[MeshPath(mesh.Name)] = Meshes[MeshPath(mesh.Name)].Subdivided(DentableEdge);
-    }
 
     /// <summary>Hard hits dent every body part (the wheels and the frame stay whole); dents stay until the truck is rebuilt.</summary>
     JsonElement BodyDamage() => Component("CarDamage", new JsonObject
     {
         ["meshFilters"] = new JsonArray(BodyParts().Select(p => (JsonNode)Ref($"{Root}/Parts/{p.Name}", "MeshRenderer")).ToArray()),
         ["repair"] = false,
+        ["dentableEdge"] = DentableEdge,
     });
 }

@@ -104,7 +104,6 @@ sealed partial class TemplateBuilder(TruckDesign d)
             Independent("FrontIFS"),
             SolidAxle("RearLinkAxle", front: false, leaf: false, withWheels: true),
             SolidAxle("RearLeafAxle", front: false, leaf: true, withWheels: false));
-        MakeBodyPartsDentable();
         return new SceneFile { Objects = { root } };
     }
 

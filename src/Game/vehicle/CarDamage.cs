@@ -19,6 +19,12 @@ public sealed class CarDamage : Component
     MeshRenderer[] m_meshFilters = Array.Empty<MeshRenderer>();
     public float deformNoise = 0.005f;
     public float deformRadius = 0.5f;
+    /// <summary>
+    /// Longest triangle edge of a part once a hit comes within <see cref="deformRadius"/> of it, so every dent finds
+    /// vertices to move; until then a part keeps its few large triangles, which draw the same for less. 0 never splits.
+    /// </summary>
+    public float dentableEdge;
+    bool[] split = Array.Empty<bool>();
     public float bounceBackSleepCap = 0.002f;
     /// <summary>Share of the remaining dent undone per second while springing back.</summary>
     public float bounceBackSpeed = 2f;
@@ -76,6 +82,7 @@ public sealed class CarDamage : Component
     void LoadoriginalMeshData()
     {
         originalMeshData = new permaVertsColl[meshFilters.Length];
+        split = new bool[meshFilters.Length];
         for (int i = 0; i < meshFilters.Length; i++)
         {
             var renderer = meshFilters[i];
@@ -109,9 +116,26 @@ public sealed class CarDamage : Component
             if (renderer.Mesh is null) continue;
             int layer = renderer.Owner.Layer;
             if (layer == wheelLayer && layer != carLayer) continue;
+            if (dentableEdge > 0f && !split[i] && Near(renderer, points)) SplitForDents(i);
             DeformMesh(renderer.Mesh, originalMeshData[i].permaVerts, points, cos, renderer.Transform, sign, rot);
         }
         if (meshCollider is not null) DentCollider(points, cos);
+    }
+
+    bool Near(MeshRenderer renderer, IReadOnlyList<Vector3> points)
+    {
+        foreach (var point in points)
+            if (renderer.Mesh!.Bounds.Distance(renderer.Transform.InverseTransformPoint(point)) < deformRadius) return true;
+        return false;
+    }
+
+    /// <summary>A part is still undented when a hit first comes near it, so its split vertices are its rest shape.</summary>
+    void SplitForDents(int i)
+    {
+        var mesh = meshFilters[i].Mesh!;
+        MeshSubdivision.Subdivide(mesh, dentableEdge);
+        originalMeshData[i] = new permaVertsColl((Vector3[])mesh.Vertices.Clone());
+        split[i] = true;
     }
 
     /// <summary>Dents the collider's own mesh in place, then puts the centre of mass back where the body wants it.</summary>

@@ -89,6 +89,44 @@ public class CarDamageTests : PhysicsWorldTest
     }
 
     [Fact]
+    public void Coarse_parts_are_split_only_when_a_hit_comes_near_and_spring_back_to_the_split_shape()
+    {
+        ResetWorld();
+        Physics.Gravity = Vector3.Zero;
+        World.AddSystem(new RenderSystem());
+        var car = TestChassis.Build(new Vector3(0f, 50f, 0f), Quaternion.Identity);
+        MeshRenderer Part(string name, Vector3 at)
+        {
+            var obj = new SceneObject(name);
+            obj.Transform.SetParent(car.Root.Transform, keepWorldPose: false);
+            obj.Transform.LocalPosition = at;
+            var renderer = obj.AddComponent<MeshRenderer>();
+            renderer.Mesh = Primitives.Plane(1f, 1f, 1);
+            return renderer;
+        }
+        var front = Part("Front", new Vector3(0f, 0.5f, 2f));
+        var back = Part("Back", new Vector3(0f, 0.5f, -2f));
+        var dents = car.Root.AddComponent<CarDamage>();
+        dents.dentableEdge = 0.25f;
+        dents.repair = true;
+        GameLoop.RunFrame(0.02f);
+        var frontMesh = front.Mesh!;
+
+        dents.Hit(new Vector3(0f, 0f, -10f), new Vector3(0f, 0f, -1f), [front.Transform.Position]);
+
+        var split = Primitives.Plane(1f, 1f, 1);
+        MeshSubdivision.Subdivide(split, 0.25f);
+        float FromSplit() => frontMesh.Vertices.Zip(split.Vertices).Max(p => Vector3.Distance(p.First, p.Second));
+        Assert.Same(frontMesh, front.Mesh);
+        Assert.Equal(split.VertexCount, frontMesh.VertexCount);
+        Assert.True(FromSplit() > 0.05f);
+        Assert.Equal(4, back.Mesh!.VertexCount);
+        GameLoop.RunFrames(200, 0.02f);
+        Assert.True(dents.sleep);
+        Assert.True(FromSplit() < dents.bounceBackSleepCap);
+    }
+
+    [Fact]
     public void A_mesh_collider_is_dented_in_place_hit_after_hit()
     {
         ResetWorld();
