@@ -10,8 +10,8 @@ namespace Zandrix.LevelGen;
 /// course's start gate marks the course in the world: it and its posts and highlight are gate markers (layer 16) in the
 /// high detail of the cell it stands in, so the cells show it near the truck and hide it far away, and its signs hang from
 /// its icon, which the cells hide with it. The course's other gates show only while it runs, which the objectives decide;
-/// the cells' rules would only ever hide them, so they stay out of the cells, their bodies on the default layer. Each goat is in
-/// its cell's high detail too; the shared goat's parts are not, as they go wherever a goat stands.
+/// the cells' rules would only ever hide them, so they stay out of the cells, their bodies on the default layer. Each
+/// goat is in its cell's high detail too; the shared goat's parts are not, as they go wherever a goat stands.
 /// </summary>
 public sealed partial class LevelWriter
 {
