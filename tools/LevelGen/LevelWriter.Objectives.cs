@@ -5,15 +5,24 @@ using Zandrix.Engine;
 
 namespace Zandrix.LevelGen;
 
-/// <summary>The level's objectives in the scene: gate courses with posts, planes, icons and labels, coins, goats, the shared goat.</summary>
+/// <summary>
+/// The level's objectives in the scene: gate courses with posts, planes, icons and labels, coins, goats, the shared goat. A
+/// course's start gate marks the course in the world: it and its posts and highlight are gate markers (layer 16) in the
+/// high detail of the cell it stands in, so the cells show it near the truck and hide it far away, and its signs hang from
+/// its icon, which the cells hide with it. The course's other gates show only while it runs, which the objectives decide;
+/// the cells' rules would only ever hide them, so they stay out of the cells, their bodies on the default layer. Each
+/// goat is in its cell's high detail too; the shared goat's parts are not, as they go wherever a goat stands.
+/// </summary>
 public sealed partial class LevelWriter
 {
     const float PostOffset = 6.5f;
     const float PostHeight = 4.5f;
     const string Root = "LoadedLevel/Objectives";
+    /// <summary>The layer the cells switch gates on ("GateMarker").</summary>
+    const int GateMarkerLayer = 16;
 
     /// <summary>The "Objectives" object; the holder gets the gate materials, the goat jail and the next-gate marker.</summary>
-    JsonObject WriteObjectives(ObjectiveLayout layout, JsonObject holder)
+    JsonObject WriteObjectives(ObjectiveLayout layout, JsonObject holder, CellGridWriter grid)
     {
         var setup = (JsonObject)Components(holder)[0]!;
         foreach (var colour in new[] { "red", "green", "yellow", "white", "orange", "blue" })
@@ -26,7 +35,7 @@ public sealed partial class LevelWriter
         string banner = WriteMesh("GateBanner", FigureMeshes.Box(new Vector3(0, PostHeight - 0.25f, 0), new Vector3(2f * PostOffset + 0.35f, 0.5f, 0.3f)));
         string marker = WriteMesh("GateMarker", FigureMeshes.Marker(0.9f, 1.1f));
         foreach (var (design, gates) in layout.Courses)
-            Children(objectives).Add(Course(design, gates, post, banner, marker));
+            Children(objectives).Add(Course(design, gates, post, banner, marker, grid));
 
         var arrow = Renderer(Node("NextGateArrow", layer: 16), WriteMesh("NextGateArrow", FigureMeshes.Marker(1.6f, 2.2f)), "Materials/GateHighlight");
         arrow["active"] = false;
@@ -47,13 +56,13 @@ public sealed partial class LevelWriter
         }
         Children(objectives).Add(coins);
 
-        Children(objectives).Add(Goats(layout));
+        Children(objectives).Add(Goats(layout, grid));
         var jail = layout.GoatJail;
         Children(objectives).Add(Node("GoatJail", jail.Position, new Vector3(0, jail.Yaw, 0)));
         return objectives;
     }
 
-    JsonObject Course(CourseDesign design, List<Placed> gates, string post, string banner, string marker)
+    JsonObject Course(CourseDesign design, List<Placed> gates, string post, string banner, string marker, CellGridWriter grid)
     {
         bool challenge = design.Kind == CourseKind.Challenge;
         string name = (challenge ? "Challenge" : "Timed") + design.Group.ToString(CultureInfo.InvariantCulture);
@@ -62,13 +71,15 @@ public sealed partial class LevelWriter
         {
             string path = $"{Root}/{name}/Gate{i + 1}";
             var g = gates[i];
-            var gate = Renderer(Node($"Gate{i + 1}", g.Position, new Vector3(0, g.Yaw, 0)), banner, "Materials/GateWhite");
+            bool start = i == 0;
+            int? layer = start ? GateMarkerLayer : null;
+            var gate = Renderer(Node($"Gate{i + 1}", g.Position, new Vector3(0, g.Yaw, 0), layer), banner, "Materials/GateWhite");
             var component = new JsonObject
             {
                 ["type"] = challenge ? "ChallengeGate" : "TimedGate",
                 ["groupID"] = design.Group,
                 ["gateID"] = i + 1,
-                ["isStart"] = i == 0,
+                ["isStart"] = start,
                 ["isFinish"] = i == gates.Count - 1,
                 ["leftPost"] = $"{path}/LeftPost",
                 ["rightPost"] = $"{path}/RightPost",
@@ -81,14 +92,19 @@ public sealed partial class LevelWriter
 
             var parts = Children(gate);
             // Shown by the objectives while this is the gate to pass next (and on timed races' start gates).
-            var highlight = Renderer(Node("Highlight", new Vector3(0, PostHeight + 0.3f, 0), layer: 16), marker, "Materials/GateHighlight");
+            var highlight = Renderer(Node("Highlight", new Vector3(0, PostHeight + 0.3f, 0), layer: GateMarkerLayer), marker, "Materials/GateHighlight");
             highlight["active"] = false;
             parts.Add(highlight);
-            parts.Add(Renderer(Node("LeftPost", new Vector3(-PostOffset, 0, 0)), post, "Materials/GatePost"));
-            parts.Add(Renderer(Node("RightPost", new Vector3(PostOffset, 0, 0)), post, "Materials/GatePost"));
+            parts.Add(Renderer(Node("LeftPost", new Vector3(-PostOffset, 0, 0), layer: layer), post, "Materials/GatePost"));
+            parts.Add(Renderer(Node("RightPost", new Vector3(PostOffset, 0, 0), layer: layer), post, "Materials/GatePost"));
             parts.Add(Plane("Front", -1f, "Front", challenge));
             parts.Add(Plane("Back", 1f, "Back", challenge));
-            if (i == 0) StartGateSigns(parts, design);
+            if (start)
+            {
+                StartGateSigns(parts, design);
+                foreach (var shown in new[] { path, $"{path}/Highlight", $"{path}/LeftPost", $"{path}/RightPost" })
+                    grid.AddHighDetail(shown, g.Position);
+            }
             Children(course).Add(gate);
         }
         return course;
@@ -105,19 +121,25 @@ public sealed partial class LevelWriter
         return plane;
     }
 
-    /// <summary>The start gate's icon and labels: the course number and money over the banner, the times by the right post.</summary>
+    /// <summary>
+    /// The start gate's icon and labels: the course number and money over the banner, the times by the right post. The
+    /// course number is the gate's own child, which the cells and the course switch apart; the money and the times hang
+    /// from the icon, which the cells hide with the gate and a course's start leaves in place.
+    /// </summary>
     static void StartGateSigns(JsonArray parts, CourseDesign design)
     {
-        var icon = Node("Icon", new Vector3(0, PostHeight + 4.8f, 0));
+        var iconAt = new Vector3(0, PostHeight + 4.8f, 0);
+        var icon = Node("Icon", iconAt);
         Components(icon).Add(new JsonObject { ["type"] = "WorldSprite", ["size"] = Vector2(1.4f, 1.4f), ["colour"] = design.Kind == CourseKind.Challenge ? "#3FCB5A" : "#3F8FE0" });
         Components(icon).Add(new JsonObject { ["type"] = "GateIcons" });
         parts.Add(icon);
         parts.Add(Label("ObjectiveNumber", new Vector3(0, PostHeight + 3.3f, 0), 1.3f, "#FFFFFF"));
-        parts.Add(Label("MoneyValue", new Vector3(0, PostHeight + 2.2f, 0), 0.8f, "#FFD84A"));
+        var signs = Children(icon);
+        signs.Add(Label("MoneyValue", new Vector3(0, PostHeight + 2.2f, 0) - iconAt, 0.8f, "#FFD84A"));
         if (design.Kind == CourseKind.Timed)
         {
-            parts.Add(Label("ParTime", new Vector3(PostOffset + 1.8f, 2.6f, 0), 0.5f, "#FFFFFF"));
-            parts.Add(Label("BestTime", new Vector3(PostOffset + 1.8f, 1.9f, 0), 0.5f, "#9FE0FF"));
+            signs.Add(Label("ParTime", new Vector3(PostOffset + 1.8f, 2.6f, 0) - iconAt, 0.5f, "#FFFFFF"));
+            signs.Add(Label("BestTime", new Vector3(PostOffset + 1.8f, 1.9f, 0) - iconAt, 0.5f, "#9FE0FF"));
         }
     }
 
@@ -129,7 +151,7 @@ public sealed partial class LevelWriter
     }
 
     /// <summary>The goat placeholders on layer 20 and the one shared goat, made of loose boxes, with the effect it vanishes in.</summary>
-    JsonObject Goats(ObjectiveLayout layout)
+    JsonObject Goats(ObjectiveLayout layout, CellGridWriter grid)
     {
         var goats = Node("Goats");
         string figure = WriteMesh("FigureGoat", FigureMeshes.Goat());
@@ -142,6 +164,7 @@ public sealed partial class LevelWriter
             Components(goat).Add(new JsonObject { ["type"] = "SecretCollectable", ["singularID"] = i + 1 });
             Components(goat).Add(new JsonObject { ["type"] = "Goat" });
             Children(goats).Add(goat);
+            grid.AddHighDetail($"{Root}/Goats/Goat{i + 1}", g.Position);
         }
 
         var first = layout.Goats[0];

@@ -81,7 +81,9 @@ public sealed partial class LevelWriter(string contentFolder, string levelName)
             ["parentObjects"] = new JsonArray("LoadedLevel/Colliders/TerrainChunks", "LoadedLevel/Colliders/Ramps", "LoadedLevel/Colliders/Rocks"),
         });
 
-        var objects = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, WriteObjectives(ObjectiveLayout.For(level), holder));
+        // The objectives first: their start gates and goats go into the cells' high detail.
+        var objectives = WriteObjectives(ObjectiveLayout.For(level), holder, grid);
+        var objects = new JsonArray(holder, scheduler, colliders, grid.Write(), liquids, home, objectives);
         // The props and the stunt area stand in the first level.
         if (level.Traits.Name == Level1Design.Name)
         {

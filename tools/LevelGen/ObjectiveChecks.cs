@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
+using Zandrix.Game.LevelWorld;
 using Zandrix.Game.Objectives;
 
 namespace Zandrix.LevelGen;
@@ -8,7 +9,8 @@ namespace Zandrix.LevelGen;
 /// <summary>
 /// Checks on the loaded level's objectives as the level-start pass collected them: every course numbered from 1 without
 /// gaps, with two gates or more numbered 1 to n, one start (gate 1) and one finish (gate n), challenge planes built; the
-/// registry's counts equal the highest course and goat numbers; goats 100 m apart on their layer; everything over "Ground".
+/// registry's counts equal the highest course and goat numbers; goats 100 m apart on their layer; everything over "Ground";
+/// the start gates' marker renderers and the goats in the high detail of the cell that holds them, and no other gate in any.
 /// </summary>
 public static class ObjectiveChecks
 {
@@ -43,6 +45,37 @@ public static class ObjectiveChecks
             if (!Physics.Raycast(at + Vector3.UnitY * 3f, -Vector3.UnitY, out var hit, 10f, Layers.Mask("Ground")) || Layers.NameOf(hit.Object!.Layer) != "Ground")
                 problems.Add($"\"{thing.Name}\" at {at} does not stand over \"Ground\"");
         }
+        CheckCells(standing.OfType<GateObjective>().ToList(), secrets, problems);
+    }
+
+    static void CheckCells(List<GateObjective> gates, List<SecretCollectable> goats, List<string> problems)
+    {
+        if (GridBaker.Instance is not { } grid)
+        {
+            problems.Add("the level has no cell grid");
+            return;
+        }
+        var listed = new Dictionary<MeshRenderer, CellBaker>();
+        foreach (var cell in grid.cellBakers.OfType<CellBaker>())
+            foreach (var r in cell.highLODs.OfType<MeshRenderer>()) listed[r] = cell;
+        void Expect(MeshRenderer r, Component of)
+        {
+            if (!listed.TryGetValue(r, out var cell)) problems.Add($"\"{r.Name}\" of \"{of.Name}\" is in no cell");
+            else if (!cell.Holds(of.Transform.Position with { Y = 0f })) problems.Add($"\"{r.Name}\" of \"{of.Name}\" is in {cell.Name}, which does not hold it");
+        }
+        foreach (var gate in gates)
+        {
+            var markers = gate.Owner.GetComponentsInChildren<MeshRenderer>(includeInactive: true).Where(r => r.Owner.Layer == CellBaker.GateMarkerLayer).ToList();
+            if (!gate.isStart)
+            {
+                if (markers.Any(listed.ContainsKey)) problems.Add($"gate \"{gate.Name}\" of course {gate.groupID} is in a cell, which would hide it for good");
+                continue;
+            }
+            if (markers.Count != 4) problems.Add($"start gate of course {gate.groupID} has {markers.Count} marker renderers, not its own, two posts and the highlight");
+            foreach (var r in markers) Expect(r, gate);
+        }
+        foreach (var goat in goats)
+            if (goat.GetComponent<MeshRenderer>() is { } r) Expect(r, goat);
     }
 
     static void CheckCourses(string kind, List<List<GateObjective>> courses, List<string> problems)

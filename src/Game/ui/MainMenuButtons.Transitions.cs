@@ -106,6 +106,8 @@ public sealed partial class MainMenuButtons
         SaveHintStates();
         StopTruck(TruckBody());
         isInMainMenu = false;
+        // The cells show no start gate while the menu is open; those around the truck show as the drive starts.
+        if (GridBaker.Instance?.currentCell is { } cell && cell.IsAlive()) cell.SwitchCells();
         yield return null;
 
         var truck = TruckMainSlave.Instance;

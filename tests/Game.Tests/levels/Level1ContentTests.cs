@@ -2,6 +2,7 @@ using System.Numerics;
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
 using Zandrix.Game.LevelWorld;
+using Zandrix.Game.Objectives;
 
 namespace Zandrix.Game.Tests.Levels;
 
@@ -85,8 +86,10 @@ public sealed class Level1ContentTests : LevelTest
         var middle = grid.cellBakers[7 * 16 + 7]!;
         Assert.Equal((3, 5), (corner.nearNeighbors.Count, corner.farNeighbors.Count));
         Assert.Equal((8, 16), (middle.nearNeighbors.Count, middle.farNeighbors.Count));
+        // Besides the ground: the rocks, the ramps, each start gate's four markers (itself, its posts, its highlight) and the goats.
         int props = World.FindAll<MeshRenderer>().Count(r => r.Owner.Layer == Layers.FromName("Rock") || r.Name.StartsWith("Ramp"));
-        Assert.Equal(props, grid.cellBakers.Sum(c => c!.highLODs.Count - 1));
+        int markers = 4 * ObjectiveManager.startObjectiveGates.Count + World.FindAll<Goat>().Count;
+        Assert.Equal(props + markers, grid.cellBakers.Sum(c => c!.highLODs.Count - 1));
         var start = LevelManager.Instance!.GetLevelStartingPoint().pos;
         Assert.True(grid.currentCell!.Holds(start), "the truck entered no cell");
 

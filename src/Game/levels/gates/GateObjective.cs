@@ -1,4 +1,5 @@
 using Zandrix.Engine;
+using Zandrix.Game.LevelWorld;
 
 namespace Zandrix.Game.Objectives;
 
@@ -9,9 +10,10 @@ public enum GateSide { Front = 0, Back = 1 }
 
 /// <summary>
 /// One gate of a course: its place in the course, its posts and trigger planes, and the passage of the truck's two gate
-/// colliders. The course is the gate's parent object; its gates are the parent's children.
+/// colliders. The course is the gate's parent object; its gates are the parent's children. The level's cells show and hide a
+/// start gate with its icon and number label.
 /// </summary>
-public abstract class GateObjective : Component
+public abstract class GateObjective : Component, ICellGate
 {
     /// <summary>The truck's collider that collects coins and passes gates.</summary>
     public const int TruckGateLayer = 14;
@@ -58,6 +60,10 @@ public abstract class GateObjective : Component
         circle = Owner;
         circleTrigger = Owner;
     }
+
+    bool ICellGate.IsStart => isStart;
+    void ICellGate.SetStartIconActive(bool active) => startIcon?.SetActive(active);
+    void ICellGate.SetNumberLabelActive(bool active) => objectiveNumberLabel?.Owner.SetActive(active);
 
     /// <summary>Both colliders start their passage again.</summary>
     public void ResetPassage()

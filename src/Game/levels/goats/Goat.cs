@@ -1,5 +1,6 @@
 using System.Numerics;
 using Zandrix.Engine;
+using Zandrix.Game.LevelWorld;
 using Zandrix.Game.Objectives;
 using Zandrix.Game.Truck;
 using Zandrix.Game.UI;
@@ -8,9 +9,10 @@ namespace Zandrix.Game.Levels;
 
 /// <summary>
 /// A goat secret's plain placeholder. Within <see cref="NearDistance"/> of the truck it bleats now and then and lends its
-/// place to the shared <see cref="GoatMaster"/>, hiding its own model; the truck's front collects it.
+/// place to the shared <see cref="GoatMaster"/>, hiding its own model; the truck's front collects it. The level's cells
+/// show and hide it, and switch it off with its model.
 /// </summary>
-public sealed class Goat : Component
+public sealed class Goat : Component, ICellGoat
 {
     public const float NearDistance = 50f;
 
@@ -19,6 +21,9 @@ public sealed class Goat : Component
     public bool hasMaster;
     public bool isCollected;
     public float timeSinceLastPlay, randomInterval;
+
+    bool ICellGoat.IsCollected => isCollected;
+    bool ICellGoat.HasMaster => hasMaster;
 
     protected override void OnCreate()
     {

@@ -1,5 +1,6 @@
 using Zandrix.Engine;
 using Zandrix.Game.Levels;
+using Zandrix.Game.LevelWorld;
 using Zandrix.Game.Services;
 using static Zandrix.Game.Objectives.ObjectiveState;
 
@@ -9,7 +10,8 @@ public static partial class ObjectiveManager
 {
     /// <summary>
     /// The level-start pass, run once the level's collision is built: no course runs, the objectives are collected, only the
-    /// start gates show, found goats stay hidden, half the coins show and the gates take their state's colours.
+    /// start gates show, found goats stay hidden, half the coins show and the gates take their state's colours. From then
+    /// on the level's cells switch its gates and goats by the objectives' rules.
     /// </summary>
     public static void SetObjectivesAtLevelStart()
     {
@@ -60,6 +62,7 @@ public static partial class ObjectiveManager
 
         ShuffleAndHideCoins();
         ColourGatesByState();
+        if (GridBaker.Instance is { } grid) grid.markers = ObjectiveCellMarkers.Instance;
     }
 
     static void SortStartGate(GateObjective gate, List<GateObjective> starts)
