@@ -19,6 +19,19 @@ public class ReflectionTests : WorldTest
         Assert.Throws<ArgumentException>(() => shader.WithKeyword("X\n#define Y"));
     }
 
+    [Fact]
+    public void The_truck_paint_draws_with_the_reflective_variant_and_the_reflection_cubemap_file_gives_its_size()
+    {
+        var paint = Material.Load("Zivavor4/Materials/Paint")!;
+        Assert.Contains("#define REFLECTIVE\n", paint.Shader!.FragmentSource);
+        Assert.Contains("#define REFLECTIVE\n", paint.Shader.VertexSource);
+        Assert.True(paint.GetFloat("_Reflection") > 0f);
+        Assert.DoesNotContain("#define REFLECTIVE", Material.Load("Zivavor4/Materials/Glass")!.Shader!.FragmentSource);
+
+        var cubemap = Resources.Load<Cubemap>("World/Reflection")!;
+        Assert.Equal((64, TextureFilter.Bilinear), (cubemap.Size, cubemap.Filter));
+    }
+
     [WindowFact]
     public void The_lit_shader_and_its_reflective_variant_build()
     {
