@@ -25,6 +25,12 @@ out vec2 fragLight;                 // the front face's sun angle (cosine, signe
 out vec4 fragShadowPos;
 out vec2 fragGroundPosition;        // x and z in the world, for the ground's detail
 out float fragCoarseDetail;
+#ifdef REFLECTIVE
+// The eye's ray mirrored in the surface, in the cubemap's frame (OpenGL's: z mirrored). Left unnormalised it stays exact
+// across a flat face when interpolated; the coat's fresnel weight changes slowly enough to be worked out here too.
+out vec3 fragReflection;
+out float fragFresnel;
+#endif
 
 void main()
 {
@@ -36,5 +42,12 @@ void main()
     fragShadowPos = lightVP * vec4(world.xyz + normal * shadowNormalOffset, 1.0);
     fragGroundPosition = world.xz;
     fragCoarseDetail = 0.12 * noise(world.xz * 0.11);
+#ifdef REFLECTIVE
+    vec3 toSurface = world.xyz - viewPos;
+    vec3 mirrored = reflect(toSurface, normal);
+    fragReflection = vec3(mirrored.x, mirrored.y, -mirrored.z);
+    float facing = abs(dot(normalize(toSurface), normal));
+    fragFresnel = pow(1.0 - facing, 5.0);
+#endif
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }

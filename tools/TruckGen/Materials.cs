@@ -4,7 +4,8 @@ namespace Zandrix.Tools.TruckGen;
 
 /// <summary>
 /// The truck's material slots and their colours. "Paint" is the body paint, "Metal" the parts paint; "BrakeLight" glows
-/// by its "_Intensity" while the brake is held.
+/// by its "_Intensity" while the brake is held. The two paints draw with the lit shader's reflective variant, a clear coat
+/// that shows the surroundings; the other slots stay on the plain lit shader, which costs less per pixel.
 /// </summary>
 static class Materials
 {
@@ -29,10 +30,22 @@ static class Materials
 
     public const string BrakeLight = "BrakeLight";
 
+    /// <summary>How strongly each glossy slot's coat reflects (the coat's "_Reflection").</summary>
+    static readonly IReadOnlyDictionary<string, float> Coats = new Dictionary<string, float>
+    {
+        ["Paint"] = 0.3f,
+        ["Metal"] = 0.25f,
+    };
+
     public static string Json(string slot, string colour)
     {
         var json = new JsonObject { ["shader"] = "Shaders/Lit", ["colour"] = colour };
         if (slot == BrakeLight) json["floats"] = new JsonObject { ["_Intensity"] = 0f };
+        if (Coats.TryGetValue(slot, out float coat))
+        {
+            json["keywords"] = new JsonArray("REFLECTIVE");
+            json["floats"] = new JsonObject { ["_Reflection"] = coat };
+        }
         return json.ToJsonString();
     }
 }

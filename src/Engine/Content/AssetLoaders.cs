@@ -1,8 +1,8 @@
 namespace Zandrix.Engine;
 
 /// <summary>
-/// Teaches <see cref="Resources"/> the engine's asset kinds: meshes, textures, materials, shaders, sounds, fonts and physic
-/// materials.
+/// Teaches <see cref="Resources"/> the engine's asset kinds: meshes, textures, materials, shaders, sounds, fonts, physic
+/// materials and cubemaps.
 /// </summary>
 public static class AssetLoaders
 {
@@ -20,6 +20,7 @@ public static class AssetLoaders
         Resources.RegisterLoader(AudioClip.LoadFile);
         Resources.RegisterLoader(LoadFont);
         Resources.RegisterLoader(PhysicMaterial.LoadFile);
+        Resources.RegisterLoader(Cubemap.LoadFile);
     }
 
     static Mesh? LoadMesh(string path) =>

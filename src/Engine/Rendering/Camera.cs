@@ -29,6 +29,9 @@ public sealed class Camera : Component
     /// </summary>
     public bool TargetStretchedToScreen { get; set; }
 
+    /// <summary>Surfaces this camera draws take the sun's shadow map; off for a cheap view that needs no shadows (a reflection).</summary>
+    public bool Shadows { get; set; } = true;
+
     /// <summary>Particles are drawn into a picture of half the target's size and laid over it, when the target's depth is readable.</summary>
     public bool HalfResolutionParticles { get; set; }
 
@@ -119,11 +122,16 @@ public sealed class Camera : Component
         return new Ray(Transform.Position + direction * NearClip, direction);
     }
 
-    /// <summary>Draws the scene from this camera into the six faces of the cubemap, now.</summary>
+    /// <summary>Draws the scene from this camera into the six faces of the cubemap, now (headless only its events are raised).</summary>
     public void RenderToCubemap(Cubemap cubemap)
     {
         cubemap.RenderCount++;
-        Graphics.Device?.RenderCubemap(this, cubemap);
+        if (Graphics.Device is { } device) device.RenderCubemap(this, cubemap);
+        else
+        {
+            RaiseBeforeRender();
+            RaiseAfterRender();
+        }
     }
 
     internal void RaiseBeforeRender()

@@ -8,6 +8,8 @@ public sealed class FrameStats
 {
     public int ShadowDraws, ShadowTriangles;
     public int MainDraws, MainTriangles;
+    /// <summary>The part of the main counts drawn into cubemaps (all six faces of each).</summary>
+    public int CubemapDraws, CubemapTriangles;
     /// <summary>Live particles of the drawn systems, and the quads of them actually drawn (fully faded ones are skipped).</summary>
     public int ParticlesLive, ParticlesDrawn;
     public int Uploads;
@@ -16,7 +18,7 @@ public sealed class FrameStats
 
     internal void Clear()
     {
-        ShadowDraws = ShadowTriangles = MainDraws = MainTriangles = 0;
+        ShadowDraws = ShadowTriangles = MainDraws = MainTriangles = CubemapDraws = CubemapTriangles = 0;
         ParticlesLive = ParticlesDrawn = Uploads = 0;
         ShadowMs = OpaqueMs = ParticleMs = TransparentMs = CompositeMs = InterfaceMs = 0;
     }
@@ -25,6 +27,7 @@ public sealed class FrameStats
     {
         other.ShadowDraws = ShadowDraws; other.ShadowTriangles = ShadowTriangles;
         other.MainDraws = MainDraws; other.MainTriangles = MainTriangles;
+        other.CubemapDraws = CubemapDraws; other.CubemapTriangles = CubemapTriangles;
         other.ParticlesLive = ParticlesLive; other.ParticlesDrawn = ParticlesDrawn; other.Uploads = Uploads;
         other.ShadowMs = ShadowMs; other.OpaqueMs = OpaqueMs; other.ParticleMs = ParticleMs;
         other.TransparentMs = TransparentMs; other.CompositeMs = CompositeMs; other.InterfaceMs = InterfaceMs;

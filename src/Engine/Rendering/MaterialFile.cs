@@ -6,7 +6,9 @@ namespace Zandrix.Engine;
 /// <summary>
 /// A material in the content folder ("Materials/Ground.json"):
 /// { "shader": "Shaders/Lit", "colour": "#8FA060", "mainTexture": "Textures/Grass", "textureScale": [20, 20],
-///   "blend": "Alpha", "renderQueue": 3000, "doubleSided": false, "floats": { "_Intensity": 1 }, "colours": {}, "textures": {} }
+///   "blend": "Alpha", "renderQueue": 3000, "doubleSided": false, "floats": { "_Intensity": 1 }, "colours": {}, "textures": {},
+///   "keywords": ["REFLECTIVE"] }
+/// Each keyword is defined in the shader's variant the material draws with (<see cref="Shader.WithKeyword"/>).
 /// </summary>
 internal sealed class MaterialFile
 {
@@ -21,6 +23,7 @@ internal sealed class MaterialFile
     public Dictionary<string, float> Floats { get; set; } = new();
     public Dictionary<string, Colour> Colours { get; set; } = new();
     public Dictionary<string, Texture?> Textures { get; set; } = new();
+    public List<string> Keywords { get; set; } = new();
 
     public static Material? Load(string path)
     {
@@ -39,6 +42,11 @@ internal sealed class MaterialFile
         if (data is null) return null;
         var shader = data.Shader ?? Shader.Find("Lit");
         if (data.Shader is null) Log.Warning($"Material \"{path}\" names no shader; using Lit");
+        foreach (var keyword in data.Keywords)
+        {
+            if (!Shader.IsKeyword(keyword)) Log.Warning($"Material \"{path}\": \"{keyword}\" is not a shader keyword; left out");
+            else shader = shader?.WithKeyword(keyword);
+        }
         var material = new Material(shader, path)
         {
             Blend = data.Blend,

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
 namespace Zandrix.Engine;
 
 /// <summary>
@@ -40,9 +43,18 @@ public sealed class RenderTexture : IDisposable, IDeviceResource
     public override string ToString() => $"RenderTexture \"{Name}\" {Width}x{Height}";
 }
 
-/// <summary>Six square faces around a point (+x, -x, +y, -y, +z, -z of the game's frame), drawn by <see cref="Camera.RenderToCubemap"/>.</summary>
-public sealed class Cubemap : IDisposable, IDeviceResource
+/// <summary>
+/// Six square faces around a point (+x, -x, +y, -y, +z, -z of the game's frame), drawn by <see cref="Camera.RenderToCubemap"/>.
+/// A content file names one by its size: "World/Reflection.json" holding { "size": 32, "filter": "Bilinear" }.
+/// </summary>
+[JsonConverter(typeof(AssetPathConverter<Cubemap>))]
+public sealed class Cubemap : IDisposable, IDeviceResource, INamedAsset
 {
+    /// <summary>The largest face a content file may ask for.</summary>
+    public const int MaximumFileSize = 1024;
+
+    static Cubemap() => AssetLoaders.Register();
+
     public Cubemap(int size, string name = "Cubemap")
     {
         if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), "A cubemap needs a positive size.");
@@ -66,4 +78,34 @@ public sealed class Cubemap : IDisposable, IDeviceResource
         DeviceData = null;
         DeviceResources.Untrack(this);
     }
+
+    internal static Cubemap? LoadFile(string path)
+    {
+        if (Resources.FindFile(path, ".json") is not { } file) return null;
+        Values? values;
+        try
+        {
+            values = JsonSerializer.Deserialize<Values>(File.ReadAllText(file), ContentJson.Options);
+        }
+        catch (JsonException e)
+        {
+            Log.Error($"Cubemap \"{path}\" could not be read: {e.Message}");
+            return null;
+        }
+        if (values is null) return null;
+        if (values.Size is < 1 or > MaximumFileSize)
+        {
+            Log.Error($"Cubemap \"{path}\" asks for faces of {values.Size} pixels; 1 to {MaximumFileSize} are allowed");
+            return null;
+        }
+        return new Cubemap(values.Size, path) { Filter = values.Filter };
+    }
+
+    sealed class Values
+    {
+        public int Size { get; set; }
+        public TextureFilter Filter { get; set; } = TextureFilter.Bilinear;
+    }
+
+    public override string ToString() => $"Cubemap \"{Name}\" {Size}x{Size}";
 }

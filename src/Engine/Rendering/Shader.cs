@@ -19,6 +19,7 @@ public sealed class Shader : INamedAsset
     public const string PassProperty = "_Pass";
 
     readonly Dictionary<int, Shader> passVariants = new();
+    readonly Dictionary<string, Shader> keywordVariants = new();
 
     static Shader() => AssetLoaders.Register();
 
@@ -44,16 +45,34 @@ public sealed class Shader : INamedAsset
     public Shader ForPass(int pass)
     {
         if (passVariants.TryGetValue(pass, out var variant)) return variant;
-        string source = FragmentSource, define = $"#define PASS {pass}\n";
-        if (source.StartsWith("#version", StringComparison.Ordinal))
-        {
-            int end = source.IndexOf('\n');
-            source = end < 0 ? source + "\n" + define : source.Insert(end + 1, define);
-        }
-        else source = define + source;
-        variant = new Shader($"{Name} (pass {pass})", VertexSource, source);
+        variant = new Shader($"{Name} (pass {pass})", VertexSource, Define(FragmentSource, $"PASS {pass}"));
         passVariants[pass] = variant;
         return variant;
+    }
+
+    /// <summary>
+    /// This shader with <paramref name="keyword"/> defined in both stages, after their version lines; made once a keyword.
+    /// A material that needs more of a shader (a reflective coat) takes such a variant, so the others never pay for it.
+    /// </summary>
+    public Shader WithKeyword(string keyword)
+    {
+        if (!IsKeyword(keyword)) throw new ArgumentException($"\"{keyword}\" is not a shader keyword (capitals, digits and _).", nameof(keyword));
+        if (keywordVariants.TryGetValue(keyword, out var variant)) return variant;
+        variant = new Shader($"{Name} ({keyword})", Define(VertexSource, keyword), Define(FragmentSource, keyword));
+        keywordVariants[keyword] = variant;
+        return variant;
+    }
+
+    /// <summary>True for a name a material may define in its shader: a capital or _, then capitals, digits or _.</summary>
+    public static bool IsKeyword(string name) =>
+        name.Length > 0 && (char.IsAsciiLetterUpper(name[0]) || name[0] == '_') && name.All(c => char.IsAsciiLetterUpper(c) || char.IsAsciiDigit(c) || c == '_');
+
+    static string Define(string source, string definition)
+    {
+        string define = $"#define {definition}\n";
+        if (!source.StartsWith("#version", StringComparison.Ordinal)) return define + source;
+        int end = source.IndexOf('\n');
+        return end < 0 ? source + "\n" + define : source.Insert(end + 1, define);
     }
 
     /// <summary>A shader of the content folder by its short name ("Lit"), or null with a log line.</summary>

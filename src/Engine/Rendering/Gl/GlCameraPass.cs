@@ -69,7 +69,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         int height = target is not null && !stretched ? target.Height : Raylib.GetScreenHeight();
         var projection = GlFrame.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
         halfResolution = camera.HalfResolutionParticles && target is { DepthReadable: true } ? target : null;
-        Draw(camera, camera.ViewMatrix, projection, camera.Transform.Position, shadow);
+        Draw(camera, camera.ViewMatrix, projection, camera.Transform.Position, camera.Shadows ? shadow : default);
         halfResolution = null;
         if (target is not null) Raylib.EndTextureMode();
         camera.RaiseAfterRender();
@@ -80,9 +80,13 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
     /// Six views from the camera's position, one per face. OpenGL defines the faces in its own frame, so each face's
     /// direction is taken through the mirror into the game's frame to aim the view, and the view's mirror brings it back.
     /// </summary>
-    public void RenderCubemap(Camera camera, GlCubemap cubemap, ShadowResult shadow)
+    public void RenderCubemap(Camera camera, Cubemap target, ShadowResult shadow)
     {
         camera.RaiseBeforeRender();
+        var cubemap = GlCubemap.Of(target);
+        materials.DrawingInto = target;
+        if (!camera.Shadows) shadow = default;
+        int draws = stats.MainDraws, triangles = stats.MainTriangles;
         Rlgl.DrawRenderBatchActive();
         var position = camera.Transform.Position;
         var projection = GlFrame.Perspective(90f, 1f, camera.NearClip, camera.FarClip);
@@ -92,12 +96,16 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
             var forward = GlFrame.ToGl(forwardGl);
             var up = GlFrame.ToGl(upGl);
             var toWorld = Matrix4x4.CreateFromQuaternion(Maths.LookRotation(forward, up)) * Matrix4x4.CreateTranslation(position);
-            Raylib.BeginTextureMode(cubemap.AsTarget);
+            // Attaching leaves no framebuffer bound, so the face is attached before its framebuffer is made the target.
             cubemap.AttachFace(face);
+            Raylib.BeginTextureMode(cubemap.AsTarget);
             Clear(camera);
             Draw(camera, GlFrame.View(toWorld), projection, position, shadow);
             Raylib.EndTextureMode();
         }
+        materials.DrawingInto = null;
+        stats.CubemapDraws += stats.MainDraws - draws;
+        stats.CubemapTriangles += stats.MainTriangles - triangles;
         camera.RaiseAfterRender();
     }
 

@@ -125,7 +125,7 @@ internal sealed class GlDevice : IDisposable
     }
 
     /// <summary>Draws the six faces now, with this frame's shadow map (or the last one drawn).</summary>
-    public void RenderCubemap(Camera camera, Cubemap cubemap) => cameraPass.RenderCubemap(camera, GlCubemap.Of(cubemap), shadowPass.Last);
+    public void RenderCubemap(Camera camera, Cubemap cubemap) => cameraPass.RenderCubemap(camera, cubemap, shadowPass.Last);
 
     public void Blit(RenderTexture? source, RenderTexture? target, Material? material) =>
         GlBlit.Draw(materials, source, target, material);

@@ -22,7 +22,14 @@ internal sealed class GlMaterials
 {
     readonly Dictionary<Shader, GlProgram> programs = new();
     readonly Dictionary<GlProgram, int> stamps = new();
+    readonly GlSkyCubemap skyCubemap = new();
     GlProgram? fallback;
+
+    /// <summary>The cubemap whose faces are being drawn, or null.</summary>
+    public Cubemap? DrawingInto { get; set; }
+
+    /// <summary>The texture slot of the surroundings' cubemap, after the slots of 2D textures.</summary>
+    const int ReflectionSlot = 12;
 
     /// <summary>The device program of a shader, compiled on first use; the lit shader when it has none or fails.</summary>
     public GlProgram ProgramOf(Shader? shader)
@@ -116,8 +123,16 @@ internal sealed class GlMaterials
     }
 
     /// <summary>Texture bindings are not kept by a program, so they are made again for every draw.</summary>
-    static void BindSharedTextures(GlProgram program, FrameUniforms frame)
+    void BindSharedTextures(GlProgram program, FrameUniforms frame)
     {
+        if (program.Has("reflectionCube"))
+        {
+            // A picture cannot be read while it is drawn, and one never drawn has no device copy (making it here would
+            // switch framebuffers in the middle of a pass): either way a glossy surface sees the sky instead.
+            var surroundings = RenderSettings.ReflectionCubemap;
+            program.SetCubemap("reflectionCube", ReflectionSlot,
+                surroundings?.DeviceData is GlCubemap drawn && !ReferenceEquals(surroundings, DrawingInto) ? drawn.Texture : skyCubemap.Texture());
+        }
         if (program.Has("shadowMap"))
             program.SetTexture("shadowMap", 4, frame.ShadowTexture != 0 ? frame.ShadowTexture : Rlgl.GetTextureIdDefault());
         int slot = 8;
@@ -130,6 +145,8 @@ internal sealed class GlMaterials
     /// <summary>Unbinds the texture slots a draw may have used and leaves slot 0 active for Raylib's own drawing.</summary>
     public static void Unbind()
     {
+        Rlgl.ActiveTextureSlot(ReflectionSlot);
+        Rlgl.DisableTextureCubemap();
         for (int slot = 11; slot >= 0; slot--)
         {
             Rlgl.ActiveTextureSlot(slot);
@@ -144,5 +161,6 @@ internal sealed class GlMaterials
         programs.Clear();
         fallback?.Dispose();
         fallback = null;
+        skyCubemap.Dispose();
     }
 }

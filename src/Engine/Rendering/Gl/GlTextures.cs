@@ -154,15 +154,25 @@ internal sealed class GlShadowMap : IDisposable
 /// <summary>A cubemap texture with a framebuffer whose colour target is switched between its faces.</summary>
 internal sealed unsafe class GlCubemap : IDisposable
 {
-    public GlCubemap(int size)
+    public GlCubemap(int size, TextureFilter filter)
     {
         Size = size;
         Texture = Rlgl.LoadTextureCubemap(null, size, PixelFormat.UncompressedR8G8B8A8, 1);
         Framebuffer = Rlgl.LoadFramebuffer();
         Depth = Rlgl.LoadTextureDepth(size, size, true);
         Rlgl.FramebufferAttach(Framebuffer, Depth, FramebufferAttachType.Depth, FramebufferAttachTextureType.Renderbuffer, 0);
-        Rlgl.CubemapParameters(Texture, 0x2801 /* min filter */, 0x2601 /* linear */);
-        Rlgl.CubemapParameters(Texture, 0x2800 /* mag filter */, 0x2601);
+        SetFilter(Texture, filter);
+    }
+
+    /// <summary>Linear or nearest filtering, and clamped edges so a face's border does not blend in the opposite one.</summary>
+    public static void SetFilter(uint texture, TextureFilter filter)
+    {
+        const int MinFilter = 0x2801, MagFilter = 0x2800, WrapS = 0x2802, WrapT = 0x2803, Nearest = 0x2600, Linear = 0x2601;
+        int value = filter == TextureFilter.Point ? Nearest : Linear;
+        Rlgl.CubemapParameters(texture, MinFilter, value);
+        Rlgl.CubemapParameters(texture, MagFilter, value);
+        Rlgl.CubemapParameters(texture, WrapS, 0x812F /* clamp to edge */);
+        Rlgl.CubemapParameters(texture, WrapT, 0x812F);
     }
 
     public int Size { get; }
@@ -183,7 +193,7 @@ internal sealed unsafe class GlCubemap : IDisposable
     public static GlCubemap Of(Cubemap cubemap)
     {
         if (cubemap.DeviceData is GlCubemap existing) return existing;
-        var gl = new GlCubemap(cubemap.Size);
+        var gl = new GlCubemap(cubemap.Size, cubemap.Filter);
         cubemap.DeviceData = gl;
         DeviceResources.Track(cubemap);
         return gl;
@@ -194,5 +204,39 @@ internal sealed unsafe class GlCubemap : IDisposable
         // Unloading the framebuffer also deletes its depth attachment; the cubemap itself is ours to delete.
         Rlgl.UnloadFramebuffer(Framebuffer);
         Rlgl.UnloadTexture(Texture);
+    }
+}
+
+/// <summary>A cubemap of one pixel a face in the sky colour: the surroundings while no reflection has been drawn.</summary>
+internal sealed unsafe class GlSkyCubemap : IDisposable
+{
+    uint texture;
+    Colour colour;
+
+    /// <summary>The device texture, made again when the sky colour has changed.</summary>
+    public uint Texture()
+    {
+        var sky = RenderSettings.SkyColour;
+        if (texture != 0 && sky == colour) return texture;
+        Dispose();
+        colour = sky;
+        var c = GlDevice.ToRaylib(sky);
+        var faces = stackalloc byte[6 * 4];
+        for (int i = 0; i < 6; i++)
+        {
+            faces[i * 4] = c.R;
+            faces[i * 4 + 1] = c.G;
+            faces[i * 4 + 2] = c.B;
+            faces[i * 4 + 3] = 255;
+        }
+        texture = Rlgl.LoadTextureCubemap(faces, 1, PixelFormat.UncompressedR8G8B8A8, 1);
+        GlCubemap.SetFilter(texture, TextureFilter.Point);
+        return texture;
+    }
+
+    public void Dispose()
+    {
+        if (texture != 0) Rlgl.UnloadTexture(texture);
+        texture = 0;
     }
 }
