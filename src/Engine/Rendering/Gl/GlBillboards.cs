@@ -18,10 +18,16 @@ internal sealed partial class GlBillboards(GlDevice device)
     /// Particles and ribbons of this camera; with a <paramref name="depth"/> only the particles, each pixel tested against
     /// that depth, into a cleared picture that keeps premultiplied colour and coverage for laying over later.
     /// </summary>
-    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats, SceneDepth? depth = null)
+    public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats)
     {
-        if (RenderRegistry.ParticleSystems.Count == 0 && RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0
-            && DebugLines.Lines.Count == 0) return;
+        DrawParticles(camera, frame, materials, stats, null);
+        DrawOverlays(camera, frame, materials, eye);
+    }
+
+    /// <summary>The particle systems; with <paramref name="depth"/> each pixel is tested against that depth picture.</summary>
+    public void DrawParticles(Camera camera, FrameUniforms frame, GlMaterials materials, FrameStats stats, SceneDepth? depth)
+    {
+        if (RenderRegistry.ParticleSystems.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
         var right = camera.Transform.Right;
         var up = camera.Transform.Up;
@@ -52,11 +58,16 @@ internal sealed partial class GlBillboards(GlDevice device)
             }
             End();
         }
-        if (depth is not null)
-        {
-            Rlgl.EnableBackfaceCulling();
-            return;
-        }
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Ribbons, world sprites, world labels and the developer lines.</summary>
+    public void DrawOverlays(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
+    {
+        if (RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0 && DebugLines.Lines.Count == 0) return;
+        Rlgl.DisableBackfaceCulling();
+        var right = camera.Transform.Right;
+        var up = camera.Transform.Up;
         foreach (var ribbon in RenderRegistry.Ribbons)
         {
             if (ribbon.PositionCount < 2 || (camera.CullingMask & (1 << ribbon.Owner.Layer)) == 0) continue;

@@ -179,7 +179,11 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         stats.OpaqueMs += device.Mark();
 
         Rlgl.DisableDepthMask();
-        if (halfResolution is not null) DrawParticlesAtHalfSize(camera, halfResolution, eye);
+        if (halfResolution is not null)
+        {
+            DrawParticlesAtHalfSize(camera, halfResolution);
+            billboards.DrawOverlays(camera, frame, materials, eye);
+        }
         else billboards.Draw(camera, frame, materials, eye, stats);
         stats.ParticleMs += device.Mark();
         // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
@@ -199,10 +203,10 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
     /// <summary>
     /// Particles into a picture of half the target's size, each pixel tested against the target's depth, then laid over the
-    /// target. Smoke covers much of the screen in soft quads, so a quarter of the pixels looks the same and costs a quarter.
+    /// target (ribbons, sprites and labels are drawn after it at full size). Smoke covers much of the screen in soft quads, so a quarter of the pixels looks the same and costs a quarter.
     /// The picture keeps premultiplied colour and coverage, so laying it over is one blend.
     /// </summary>
-    void DrawParticlesAtHalfSize(Camera camera, RenderTexture target, Vector3 eye)
+    void DrawParticlesAtHalfSize(Camera camera, RenderTexture target)
     {
         int w = Math.Max(1, target.Width / 2), h = Math.Max(1, target.Height / 2);
         if (particlePicture is null || particlePicture.Width != w || particlePicture.Height != h)
@@ -219,7 +223,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
-        billboards.Draw(camera, frame, materials, eye, stats, new SceneDepth(sceneDepth, w, h));
+        billboards.DrawParticles(camera, frame, materials, stats, new SceneDepth(sceneDepth, w, h));
         Rlgl.DrawRenderBatchActive();
         Raylib.EndTextureMode();
 
