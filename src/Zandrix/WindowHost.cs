@@ -13,11 +13,7 @@ public sealed class WindowHost(int width, int height, string title) : IFrameHost
 
     public bool CloseRequested => window.CloseRequested;
 
-    public void BeginFrame()
-    {
-        pause.Observe(window.IsInBackground);
-        window.BeginFrame();
-    }
+    public void BeginFrame() => pause.Observe(window.IsInBackground);
 
     public void EndFrame(string? screenshotFile) => window.EndFrame(screenshotFile);
     public void SaveScreenshot(string file) => window.SaveScreenshot(file);

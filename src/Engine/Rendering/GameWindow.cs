@@ -5,8 +5,9 @@ namespace Zandrix.Engine;
 /// <summary>
 /// Where the game's frames go: a desktop window with drawing and sound, or headless (no window, no device, no sound)
 /// where every engine call still works and nothing is drawn. Either way it installs the engine's input, sound, drawing,
-/// interface and developer-window systems. The frame is: <see cref="BeginFrame"/>, <see cref="GameLoop.RunFrame"/>,
-/// <see cref="EndFrame"/> (which presents the picture and can save it first).
+/// interface and developer-window systems. The frame is <see cref="GameLoop.RunFrame"/>, then <see cref="EndFrame"/>
+/// (which hands the picture to the device and can save it first); the window shows it once the next frame starts drawing,
+/// after that frame's updates.
 /// </summary>
 public sealed class GameWindow : IDisposable
 {
@@ -56,9 +57,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>Seconds the last frame took in real time (0 headless, where the caller sets frame times).</summary>
     public float LastFrameSeconds => device is null ? 0f : Raylib.GetFrameTime();
 
-    public void BeginFrame() => device?.BeginFrame();
-
-    /// <summary>Presents the frame; with a file name, saves the finished picture there as PNG first.</summary>
+    /// <summary>Ends the frame's drawing; with a file name, saves the finished picture there as PNG first.</summary>
     public void EndFrame(string? screenshotFile = null)
     {
         if (device is null)
@@ -74,7 +73,6 @@ public sealed class GameWindow : IDisposable
     /// <summary>One whole frame of <paramref name="deltaTime"/> seconds.</summary>
     public void RunFrame(float deltaTime, string? screenshotFile = null)
     {
-        BeginFrame();
         GameLoop.RunFrame(deltaTime);
         EndFrame(screenshotFile);
     }

@@ -33,7 +33,7 @@ public static class Graphics
         Device?.Blit(source, target, null);
     }
 
-    /// <summary>What the device drew in the last presented frame; null headless.</summary>
+    /// <summary>What the device drew in the last finished frame; null headless.</summary>
     public static FrameStats? LastFrameStats => Device?.LastStats;
 
     /// <summary>Times each pass of the following frames, finishing the device's work after each (for profiles only).</summary>

@@ -100,7 +100,6 @@ public class ReflectionTests : WorldTest
             foreach (var (normal, box) in cases)
             {
                 mirror.Transform.Rotation = Zandrix.Engine.Maths.LookRotation(-Vector3.Normalize(normal));
-                window.BeginFrame();
                 reflection.RenderToCubemap(cubemap);
                 window.RunFrame(1f / 60f, file);
                 var centre = Texture.FromFile(file, "shot").GetPixel(100, 100);

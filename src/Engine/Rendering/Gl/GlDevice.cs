@@ -35,7 +35,7 @@ internal sealed class GlDevice : IDisposable
     public int WindowHeight => Raylib.GetScreenHeight();
     public int RefreshRate => Math.Max(1, Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()));
 
-    /// <summary>The counters of the last presented frame.</summary>
+    /// <summary>The counters of the last finished frame.</summary>
     public FrameStats LastStats { get; } = new();
 
     /// <summary>While on, each pass ends with the device finished and its time is kept (slower: no overlap).</summary>
@@ -52,26 +52,45 @@ internal sealed class GlDevice : IDisposable
         return ms;
     }
 
-    /// <summary>True between the start of the frame's drawing and the window's present.</summary>
+    /// <summary>True between the start of the frame's drawing and its hand-over to the device.</summary>
     public bool FrameOpen { get; private set; }
 
+    /// <summary>A finished frame handed to the device and not yet shown.</summary>
+    bool presentPending;
+
+    /// <summary>
+    /// Opens the frame's drawing on its first draw, presenting the frame before it first. The present waits for the
+    /// device to finish that frame, so leaving it until after this frame's updates lets a software device draw the last
+    /// frame's pixels while the game steps. The window's input is read at the present, so it is that much older.
+    /// </summary>
     public void BeginFrame()
     {
         if (FrameOpen) return;
+        PresentPending();
         ApplyFrameRate();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(ToRaylib(RenderSettings.SkyColour));
         FrameOpen = true;
-        stats.Clear();
     }
 
+    /// <summary>Hands the frame's work to the device; the window shows it when the next frame starts drawing.</summary>
     public void EndFrame()
     {
         BeginFrame();
         stats.InterfaceMs = Mark();
         stats.CopyTo(LastStats);
-        Raylib.EndDrawing();
+        stats.Clear();
+        Rlgl.DrawRenderBatchActive();
+        GlSync.Flush();
         FrameOpen = false;
+        presentPending = true;
+    }
+
+    void PresentPending()
+    {
+        if (!presentPending) return;
+        presentPending = false;
+        Raylib.EndDrawing();
     }
 
     void ApplyFrameRate()
@@ -125,10 +144,17 @@ internal sealed class GlDevice : IDisposable
     }
 
     /// <summary>Draws the six faces now, with this frame's shadow map (or the last one drawn).</summary>
-    public void RenderCubemap(Camera camera, Cubemap cubemap) => cameraPass.RenderCubemap(camera, cubemap, shadowPass.Last);
+    public void RenderCubemap(Camera camera, Cubemap cubemap)
+    {
+        BeginFrame();
+        cameraPass.RenderCubemap(camera, cubemap, shadowPass.Last);
+    }
 
-    public void Blit(RenderTexture? source, RenderTexture? target, Material? material) =>
+    public void Blit(RenderTexture? source, RenderTexture? target, Material? material)
+    {
+        BeginFrame();
         GlBlit.Draw(materials, source, target, material);
+    }
 
     public Vector2 MeasureText(Font font, string text, float size)
     {
