@@ -171,7 +171,31 @@ internal sealed class GlDevice : IDisposable
         var native = Raylib.LoadFontEx(font.File, size, codepoints, codepoints.Length);
         Raylib.SetTextureFilter(native.Texture, Raylib_cs.TextureFilter.Bilinear);
         fonts[font] = (native, size);
+        if (shapesFont is null && HasWhiteCorner(native.Texture))
+        {
+            shapesFont = native.Texture;
+            Raylib.SetShapesTexture(native.Texture, new Rectangle(native.Texture.Width - 2, native.Texture.Height - 2, 1, 1));
+        }
         return native;
+    }
+
+    /// <summary>
+    /// The font picture that rectangles are drawn with. Raylib draws shapes with a texture of their own and text with the
+    /// font's, and each change between them is one more draw: the interface alternates them (about 40 draws of the driving
+    /// HUD, 8 once shapes share the font's picture). Raylib leaves a white 3 x 3 corner in the pictures it makes for that.
+    /// </summary>
+    Texture2D? shapesFont;
+
+    static bool HasWhiteCorner(Texture2D texture)
+    {
+        var image = Raylib.LoadImageFromTexture(texture);
+        bool white = true;
+        for (int dy = 1; dy <= 3 && white; dy++)
+            for (int dx = 1; dx <= 3 && white; dx++)
+                white = Raylib.GetImageColor(image, texture.Width - dx, texture.Height - dy) is { R: 255, G: 255, B: 255, A: 255 };
+        Raylib.UnloadImage(image);
+        if (!white) Log.Info("The font picture has no white corner; rectangles keep their own texture");
+        return white;
     }
 
     public static Color ToRaylib(Colour c) => new(
@@ -184,6 +208,12 @@ internal sealed class GlDevice : IDisposable
         materials.Dispose();
         shadowPass.Dispose();
         scaledScene?.Dispose();
+        if (shapesFont is not null)
+        {
+            var plain = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetShapesTexture(plain, new Rectangle(0, 0, 1, 1));
+            shapesFont = null;
+        }
         foreach (var (font, _) in fonts.Values) Raylib.UnloadFont(font);
         fonts.Clear();
     }
