@@ -16,6 +16,12 @@ out vec4 finalColor;
 void main()
 {
     if (useSceneDepth > 0.5 && gl_FragCoord.z > texture(sceneDepth, gl_FragCoord.xy / sceneDepthSize).r) discard;
+#ifdef SOFT_DOT
+    // The round soft puff worked out here: a texture read on every pixel of smoke costs more on a software device.
+    float edge = clamp(1.0 - length(fragTexCoord * 2.0 - 1.0), 0.0, 1.0);
+    vec4 c = vec4(1.0, 1.0, 1.0, edge * edge) * colDiffuse * fragColor;
+#else
     vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+#endif
     finalColor = vec4(mix(fogColour, c.rgb, fragFog), c.a);
 }

@@ -91,4 +91,43 @@ public class WorldBillboardWindowTests : WorldTest
             File.Delete(file);
         }
     }
+
+    [WindowFact]
+    public void Particles_without_a_material_are_round_soft_puffs()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"puff-{Guid.NewGuid():N}.png");
+        try
+        {
+            using (var window = GameWindow.Open(400, 400, "Puff test"))
+            {
+                World.Build(() =>
+                {
+                    var eye = new SceneObject("Eye") { Tag = "MainCamera" };
+                    var camera = eye.AddComponent<Camera>();
+                    camera.Clear = CameraClear.SolidColour;
+                    camera.BackgroundColour = Colour.Black;
+                    var smoke = new SceneObject("Smoke");
+                    smoke.Transform.Position = eye.Transform.Forward * 10f;
+                    smoke.AddComponent<ParticleSystem>().Emit(new EmitParams { StartSize = 4f, StartLifetime = 10f, StartSpeed = 0f, StartColour = new Colour32(255, 255, 255) }, 1);
+                });
+                for (int i = 0; i < 3; i++) window.RunFrame(1f / 60f, i == 2 ? file : null);
+            }
+            var picture = Texture.FromFile(file, "shot");
+            var lit = Enumerable.Range(0, picture.Height).SelectMany(y => Enumerable.Range(0, picture.Width).Select(x => (x, y, v: picture.GetPixel(x, y).R)))
+                .Where(p => p.v > 8).ToList();
+            Assert.NotEmpty(lit);
+            int x0 = lit.Min(p => p.x), x1 = lit.Max(p => p.x), y0 = lit.Min(p => p.y), y1 = lit.Max(p => p.y);
+            Assert.InRange((x1 - x0) / (float)(y1 - y0), 0.9f, 1.1f);
+            // Brightest in the middle, fading out, and nothing in the corners of the square it is drawn on.
+            var centre = picture.GetPixel((x0 + x1) / 2, (y0 + y1) / 2).R;
+            var halfway = picture.GetPixel((x0 + x1) / 2 + (x1 - x0) / 4, (y0 + y1) / 2).R;
+            Assert.True(centre > 200 && halfway > 30 && halfway < centre - 60, $"centre {centre}, halfway {halfway}");
+            int inset = (x1 - x0) / 10;
+            Assert.True(picture.GetPixel(x0 + inset, y0 + inset).R < 8, "a corner of the square is lit");
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

@@ -34,7 +34,7 @@ internal sealed partial class GlBillboards(GlDevice device)
         foreach (var system in RenderRegistry.ParticleSystems)
         {
             if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
-            var material = system.Material ?? (particleMaterial ??= DefaultMaterial("Particles", "Particles"));
+            var material = system.Material ?? (particleMaterial ??= SoftDotMaterial());
             Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot, depth);
             // The batch draws with vertex colours only, so the material's colour tints each particle here.
             var tint = material.Colour;
@@ -168,4 +168,12 @@ internal sealed partial class GlBillboards(GlDevice device)
 
     static Material DefaultMaterial(string shader, string name) =>
         new(Shader.Find(shader), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
+
+    /// <summary>Particles without a material of their own: round soft puffs, their shape worked out in the shader.</summary>
+    static Material SoftDotMaterial()
+    {
+        var material = DefaultMaterial("Particles", "Particles");
+        material.Shader = material.Shader?.WithKeyword("SOFT_DOT");
+        return material;
+    }
 }
