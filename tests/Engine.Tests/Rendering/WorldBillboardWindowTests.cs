@@ -23,10 +23,8 @@ public class WorldBillboardWindowTests : WorldTest
             {
                 World.Build(() =>
                 {
-                    var eye = new SceneObject("Eye") { Tag = "MainCamera" };
-                    var camera = eye.AddComponent<Camera>();
-                    camera.Clear = CameraClear.SolidColour;
-                    camera.BackgroundColour = Colour.Black;
+                    var camera = BlackCamera();
+                    var eye = camera.Owner;
                     if (halfSizeParticles)
                     {
                         var scene = new RenderTexture(640, 360, true, "Scene") { DepthReadable = true };
@@ -102,10 +100,7 @@ public class WorldBillboardWindowTests : WorldTest
             {
                 World.Build(() =>
                 {
-                    var eye = new SceneObject("Eye") { Tag = "MainCamera" };
-                    var camera = eye.AddComponent<Camera>();
-                    camera.Clear = CameraClear.SolidColour;
-                    camera.BackgroundColour = Colour.Black;
+                    var eye = BlackCamera().Owner;
                     var smoke = new SceneObject("Smoke");
                     smoke.Transform.Position = eye.Transform.Forward * 10f;
                     smoke.AddComponent<ParticleSystem>().Emit(new EmitParams { StartSize = 4f, StartLifetime = 10f, StartSpeed = 0f, StartColour = new Colour32(255, 255, 255) }, 1);
@@ -129,5 +124,13 @@ public class WorldBillboardWindowTests : WorldTest
         {
             File.Delete(file);
         }
+    }
+
+    static Camera BlackCamera()
+    {
+        var camera = new SceneObject("Eye") { Tag = "MainCamera" }.AddComponent<Camera>();
+        camera.Clear = CameraClear.SolidColour;
+        camera.BackgroundColour = Colour.Black;
+        return camera;
     }
 }
