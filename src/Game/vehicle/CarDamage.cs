@@ -142,7 +142,7 @@ public sealed class CarDamage : Component
     void DentCollider(IReadOnlyList<Vector3> points, float cos)
     {
         var vertices = meshCollider!.Vertices.ToArray();
-        DeformVertices(vertices, colliderVerts, points, cos, meshCollider.Transform, 1f, null);
+        if (!DeformVertices(vertices, colliderVerts, points, cos, meshCollider.Transform, 1f, null)) return;
         meshCollider.SetTriangles(vertices, meshCollider.Indices.ToArray());
         RestoreCentreOfMass();
     }
@@ -150,12 +150,14 @@ public sealed class CarDamage : Component
     void DeformMesh(Mesh mesh, Vector3[] originalMesh, IReadOnlyList<Vector3> points, float cos, Transform meshTransform, float sign, Quaternion? rot)
     {
         var vertices = mesh.Vertices;
-        DeformVertices(vertices, originalMesh, points, cos, meshTransform, sign, rot);
-        Rewrite(mesh, vertices);
+        // A part the hit does not reach keeps its mesh as it is: no new normals, no upload, no merge of it again.
+        if (DeformVertices(vertices, originalMesh, points, cos, meshTransform, sign, rot)) Rewrite(mesh, vertices);
     }
 
-    void DeformVertices(Vector3[] vertices, Vector3[] rest, IReadOnlyList<Vector3> points, float cos, Transform meshTransform, float sign, Quaternion? rot)
+    /// <summary>Moves the vertices within the dent radius of the points; true when any moved.</summary>
+    bool DeformVertices(Vector3[] vertices, Vector3[] rest, IReadOnlyList<Vector3> points, float cos, Transform meshTransform, float sign, Quaternion? rot)
     {
+        bool moved = false;
         foreach (var point in points)
         {
             var p = meshTransform.InverseTransformPoint(point);
@@ -168,6 +170,7 @@ public sealed class CarDamage : Component
                     var offset = vec * d / deformRadius * cos + GameRandom.OnUnitSphere * deformNoise;
                     if (rot is { } r) offset = Vector3.Transform(offset, r);
                     vertices[i] += offset * sign;
+                    moved = true;
                 }
                 if (maxDeform > 0f && i < rest.Length)
                 {
@@ -177,6 +180,7 @@ public sealed class CarDamage : Component
                 }
             }
         }
+        return moved;
     }
 
     protected override void OnUpdate()

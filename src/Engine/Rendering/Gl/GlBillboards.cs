@@ -15,8 +15,7 @@ internal sealed partial class GlBillboards(GlDevice device)
     Material? ribbonMaterial;
 
     /// <summary>
-    /// Particles and ribbons of this camera; with a <paramref name="depth"/> only the particles, each pixel tested against
-    /// that depth, into a cleared picture that keeps premultiplied colour and coverage for laying over later.
+    /// Particles, then ribbons, sprites, labels and developer lines of this camera, into the target being drawn.
     /// </summary>
     public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats)
     {
@@ -24,7 +23,10 @@ internal sealed partial class GlBillboards(GlDevice device)
         DrawOverlays(camera, frame, materials, eye);
     }
 
-    /// <summary>The particle systems; with <paramref name="depth"/> each pixel is tested against that depth picture.</summary>
+    /// <summary>
+    /// The particle systems; with <paramref name="depth"/> each pixel is tested against that depth picture, for a cleared
+    /// picture that keeps premultiplied colour and coverage to be laid over later.
+    /// </summary>
     public void DrawParticles(Camera camera, FrameUniforms frame, GlMaterials materials, FrameStats stats, SceneDepth? depth)
     {
         if (RenderRegistry.ParticleSystems.Count == 0) return;

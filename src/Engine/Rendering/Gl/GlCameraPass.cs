@@ -203,8 +203,9 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
 
     /// <summary>
     /// Particles into a picture of half the target's size, each pixel tested against the target's depth, then laid over the
-    /// target (ribbons, sprites and labels are drawn after it at full size). Smoke covers much of the screen in soft quads, so a quarter of the pixels looks the same and costs a quarter.
-    /// The picture keeps premultiplied colour and coverage, so laying it over is one blend.
+    /// target (ribbons, sprites and labels are drawn after it at full size). Smoke covers much of the screen in soft quads,
+    /// so a quarter of the pixels looks the same and costs a quarter. The picture keeps premultiplied colour and coverage,
+    /// so laying it over is one blend.
     /// </summary>
     void DrawParticlesAtHalfSize(Camera camera, RenderTexture target)
     {
