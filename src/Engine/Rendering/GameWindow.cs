@@ -27,6 +27,7 @@ public sealed class GameWindow : IDisposable
     {
         if (Graphics.Device is not null) throw new InvalidOperationException("A window is already open.");
         RaylibSetup.Quiet();
+        GlDriverThread.Request();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The window could not be opened; is there a display?");
