@@ -20,6 +20,7 @@ public sealed class Shader : INamedAsset
 
     readonly Dictionary<int, Shader> passVariants = new();
     readonly Dictionary<string, Shader> keywordVariants = new();
+    string[] keywords = [];
 
     static Shader() => AssetLoaders.Register();
 
@@ -58,10 +59,16 @@ public sealed class Shader : INamedAsset
     {
         if (!IsKeyword(keyword)) throw new ArgumentException($"\"{keyword}\" is not a shader keyword (capitals, digits and _).", nameof(keyword));
         if (keywordVariants.TryGetValue(keyword, out var variant)) return variant;
-        variant = new Shader($"{Name} ({keyword})", Define(VertexSource, keyword), Define(FragmentSource, keyword));
+        variant = new Shader($"{Name} ({keyword})", Define(VertexSource, keyword), Define(FragmentSource, keyword))
+        {
+            keywords = [.. keywords, keyword],
+        };
         keywordVariants[keyword] = variant;
         return variant;
     }
+
+    /// <summary>True when this variant defines <paramref name="keyword"/>.</summary>
+    public bool HasKeyword(string keyword) => Array.IndexOf(keywords, keyword) >= 0;
 
     /// <summary>True for a name a material may define in its shader: a capital or _, then capitals, digits or _.</summary>
     public static bool IsKeyword(string name) =>

@@ -126,6 +126,42 @@ public class WorldBillboardWindowTests : WorldTest
         }
     }
 
+    [WindowFact]
+    public void A_faint_puff_reaches_as_far_as_it_changes_a_pixel()
+    {
+        string file = Path.Combine(Path.GetTempPath(), $"faint-puff-{Guid.NewGuid():N}.png");
+        const int size = 400;
+        const byte alpha = 16;
+        try
+        {
+            using (var window = GameWindow.Open(size, size, "Faint puff test"))
+            {
+                World.Build(() =>
+                {
+                    var eye = BlackCamera().Owner;
+                    var smoke = new SceneObject("Smoke");
+                    smoke.Transform.Position = eye.Transform.Forward * 10f;
+                    smoke.AddComponent<ParticleSystem>().Emit(new EmitParams { StartSize = 4f, StartLifetime = 10f, StartSpeed = 0f, StartColour = new Colour32(255, 255, 255, alpha) }, 1);
+                });
+                for (int i = 0; i < 3; i++) window.RunFrame(1f / 60f, i == 2 ? file : null);
+            }
+            var picture = Texture.FromFile(file, "shot");
+            // Half the puff's 4 m at 10 m through a 60° view, in pixels. Its alpha 16 (1 - r)² rounds to a step of 255 out to
+            // the radius where it is one half: the shape drawn in place of the whole square must still reach that far.
+            float halfSize = 2f / (10f * MathF.Tan(MathF.PI / 6f)) * (size / 2f);
+            float visible = (1f - MathF.Sqrt(0.5f / alpha)) * halfSize;
+            int row = size / 2;
+            var lit = Enumerable.Range(0, size).Where(x => picture.GetPixel(x, row).R > 0).ToList();
+            Assert.NotEmpty(lit);
+            Assert.InRange(picture.GetPixel(size / 2, row).R, alpha - 1, alpha + 1);
+            Assert.InRange((lit.Max() - lit.Min() + 1) / 2f, visible - 2f, visible + 2f);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
     static Camera BlackCamera()
     {
         var camera = new SceneObject("Eye") { Tag = "MainCamera" }.AddComponent<Camera>();

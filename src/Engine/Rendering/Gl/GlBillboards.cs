@@ -37,6 +37,7 @@ internal sealed partial class GlBillboards(GlDevice device)
         {
             if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
             var material = system.Material ?? (particleMaterial ??= SoftDotMaterial());
+            bool softDot = material.Shader?.HasKeyword(SoftDotKeyword) == true;
             Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot, depth);
             // The batch draws with vertex colours only, so the material's colour tints each particle here.
             var tint = material.Colour;
@@ -53,10 +54,14 @@ internal sealed partial class GlBillboards(GlDevice device)
                 var u = (up * MathF.Cos(angle) - right * MathF.Sin(angle)) * half;
                 var c = p.Colour;
                 Rlgl.Color4ub((byte)(c.R * tint.R), (byte)(c.G * tint.G), (byte)(c.B * tint.B), alpha);
-                Corner(p.Position - r - u, 0, 1);
-                Corner(p.Position + r - u, 1, 1);
-                Corner(p.Position + r + u, 1, 0);
-                Corner(p.Position - r + u, 0, 0);
+                if (softDot) SoftDotOctagon(p.Position, r, u, SoftDotVisibleRadius(alpha));
+                else
+                {
+                    Corner(p.Position - r - u, 0, 1);
+                    Corner(p.Position + r - u, 1, 1);
+                    Corner(p.Position + r + u, 1, 0);
+                    Corner(p.Position - r + u, 0, 0);
+                }
             }
             End();
         }
@@ -162,6 +167,32 @@ internal sealed partial class GlBillboards(GlDevice device)
         Raylib.EndShaderMode();
     }
 
+    /// <summary>
+    /// How far out, in half-sizes, a soft puff of this alpha still changes a pixel: its alpha falls as (1 - r)², and beyond
+    /// the radius where that is half a step of 255 it adds nothing the 8-bit picture keeps.
+    /// </summary>
+    internal static float SoftDotVisibleRadius(byte alpha) => alpha == 0 ? 0f : Maths.Clamp(1f - MathF.Sqrt(0.5f / alpha), 0f, 1f);
+
+    /// <summary>tan(22.5°): an octagon whose sides touch a circle of radius 1 has its corners this far along each side.</summary>
+    const float OctagonHalfSide = 0.41421356f;
+
+    /// <summary>
+    /// A soft puff as the octagon around its visible circle instead of its whole square: a faint puff's square is mostly
+    /// pixels it does not change, and smoke is many faint puffs. The octagon's corners stay inside the square, so the
+    /// puff's coordinates stay within 0..1. Drawn as three quads of the batch.
+    /// </summary>
+    static void SoftDotOctagon(Vector3 centre, Vector3 right, Vector3 up, float radius)
+    {
+        float a = radius, b = radius * OctagonHalfSide;
+        // Corners counter-clockwise from just above the right side: (a, b), (b, a), (-b, a), (-a, b), (-a, -b), (-b, -a), (b, -a), (a, -b).
+        OctagonCorner(centre, right, up, a, b); OctagonCorner(centre, right, up, b, a); OctagonCorner(centre, right, up, -b, a); OctagonCorner(centre, right, up, -a, b);
+        OctagonCorner(centre, right, up, a, b); OctagonCorner(centre, right, up, -a, b); OctagonCorner(centre, right, up, -a, -b); OctagonCorner(centre, right, up, a, -b);
+        OctagonCorner(centre, right, up, -a, -b); OctagonCorner(centre, right, up, -b, -a); OctagonCorner(centre, right, up, b, -a); OctagonCorner(centre, right, up, a, -b);
+    }
+
+    static void OctagonCorner(Vector3 centre, Vector3 right, Vector3 up, float x, float y) =>
+        Corner(centre + right * x + up * y, 0.5f + 0.5f * x, 0.5f - 0.5f * y);
+
     static void Corner(Vector3 p, float u, float v)
     {
         Rlgl.TexCoord2f(u, v);
@@ -172,10 +203,13 @@ internal sealed partial class GlBillboards(GlDevice device)
         new(Shader.Find(shader), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
 
     /// <summary>Particles without a material of their own: round soft puffs, their shape worked out in the shader.</summary>
+    /// <summary>The particle shader's variant that works out the round soft puff, (1 - r)² from the middle, itself.</summary>
+    const string SoftDotKeyword = "SOFT_DOT";
+
     static Material SoftDotMaterial()
     {
         var material = DefaultMaterial("Particles", "Particles");
-        material.Shader = material.Shader?.WithKeyword("SOFT_DOT");
+        material.Shader = material.Shader?.WithKeyword(SoftDotKeyword);
         return material;
     }
 }
