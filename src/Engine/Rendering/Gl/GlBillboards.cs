@@ -184,14 +184,17 @@ internal sealed partial class GlBillboards(GlDevice device)
     static void SoftDotOctagon(Vector3 centre, Vector3 right, Vector3 up, float radius)
     {
         float a = radius, b = radius * OctagonHalfSide;
-        // Corners counter-clockwise from just above the right side: (a, b), (b, a), (-b, a), (-a, b), (-a, -b), (-b, -a), (b, -a), (a, -b).
-        OctagonCorner(centre, right, up, a, b); OctagonCorner(centre, right, up, b, a); OctagonCorner(centre, right, up, -b, a); OctagonCorner(centre, right, up, -a, b);
-        OctagonCorner(centre, right, up, a, b); OctagonCorner(centre, right, up, -a, b); OctagonCorner(centre, right, up, -a, -b); OctagonCorner(centre, right, up, a, -b);
-        OctagonCorner(centre, right, up, -a, -b); OctagonCorner(centre, right, up, -b, -a); OctagonCorner(centre, right, up, b, -a); OctagonCorner(centre, right, up, a, -b);
+        // Counter-clockwise from just above the right side, in half-sizes along right and up.
+        Span<Vector2> corners = [new(a, b), new(b, a), new(-b, a), new(-a, b), new(-a, -b), new(-b, -a), new(b, -a), new(a, -b)];
+        foreach (int i in OctagonQuads)
+        {
+            var c = corners[i];
+            Corner(centre + right * c.X + up * c.Y, 0.5f + 0.5f * c.X, 0.5f - 0.5f * c.Y);
+        }
     }
 
-    static void OctagonCorner(Vector3 centre, Vector3 right, Vector3 up, float x, float y) =>
-        Corner(centre + right * x + up * y, 0.5f + 0.5f * x, 0.5f - 0.5f * y);
+    /// <summary>The octagon's corners as three quads: top cap, middle band, bottom cap.</summary>
+    static ReadOnlySpan<byte> OctagonQuads => [0, 1, 2, 3, 0, 3, 4, 7, 4, 5, 6, 7];
 
     static void Corner(Vector3 p, float u, float v)
     {
@@ -202,10 +205,10 @@ internal sealed partial class GlBillboards(GlDevice device)
     static Material DefaultMaterial(string shader, string name) =>
         new(Shader.Find(shader), name) { Blend = BlendMode.Alpha, RenderQueue = Material.TransparentQueue };
 
-    /// <summary>Particles without a material of their own: round soft puffs, their shape worked out in the shader.</summary>
     /// <summary>The particle shader's variant that works out the round soft puff, (1 - r)² from the middle, itself.</summary>
     const string SoftDotKeyword = "SOFT_DOT";
 
+    /// <summary>Particles without a material of their own: round soft puffs, their shape worked out in the shader.</summary>
     static Material SoftDotMaterial()
     {
         var material = DefaultMaterial("Particles", "Particles");
