@@ -32,9 +32,6 @@ public sealed class Camera : Component
     /// <summary>Surfaces this camera draws take the sun's shadow map; off for a cheap view that needs no shadows (a reflection).</summary>
     public bool Shadows { get; set; } = true;
 
-    /// <summary>Particles are drawn into a picture of half the target's size and laid over it, when the target's depth is readable.</summary>
-    public bool HalfResolutionParticles { get; set; }
-
     /// <summary>
     /// Per layer, the distance beyond which objects of that layer are not drawn; 0 means the far clip. The distance is taken
     /// from the camera to the nearest point of the object's bounds.

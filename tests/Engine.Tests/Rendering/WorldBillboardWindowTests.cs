@@ -8,14 +8,6 @@ public class WorldBillboardWindowTests : WorldTest
     [WindowFact]
     public void World_sprites_and_labels_face_the_camera_and_hide_behind_what_stands_in_front()
     {
-        Check(halfSizeParticles: false);
-        World.Reset();
-        // A camera drawing its particles at half size draws the sprites and labels all the same.
-        Check(halfSizeParticles: true);
-    }
-
-    void Check(bool halfSizeParticles)
-    {
         string file = Path.Combine(Path.GetTempPath(), $"billboards-{Guid.NewGuid():N}.png");
         try
         {
@@ -25,13 +17,6 @@ public class WorldBillboardWindowTests : WorldTest
                 {
                     var camera = BlackCamera();
                     var eye = camera.Owner;
-                    if (halfSizeParticles)
-                    {
-                        var scene = new RenderTexture(640, 360, true, "Scene") { DepthReadable = true };
-                        camera.TargetTexture = scene;
-                        camera.HalfResolutionParticles = true;
-                        camera.AfterRender += _ => Graphics.Blit(scene, null);
-                    }
                     // Turned away from the world's axes, so a picture laid flat on them would show edge-on or skewed.
                     eye.Transform.Rotation = Angles.ToQuaternion(new Vector3(0, 35, 0));
                     var forward = eye.Transform.Forward;
@@ -63,11 +48,6 @@ public class WorldBillboardWindowTests : WorldTest
                     var renderer = wall.AddComponent<MeshRenderer>();
                     renderer.Mesh = Primitives.Cube();
                     renderer.SharedMaterial = new Material(Shader.Find("Unlit"), "wall") { Colour = new Colour(0f, 0.5f, 0f) };
-
-                    // A faint puff low down, away from the rest, so the particles' own picture is drawn.
-                    var smoke = new SceneObject("Smoke");
-                    smoke.Transform.Position = forward * 10f - eye.Transform.Up * 4f;
-                    smoke.AddComponent<ParticleSystem>().Emit(new EmitParams { StartSize = 0.5f, StartLifetime = 10f, StartColour = new Colour32(40, 40, 40, 40) }, 1);
                 });
                 for (int i = 0; i < 5; i++) window.RunFrame(1f / 60f, i == 4 ? file : null);
             }

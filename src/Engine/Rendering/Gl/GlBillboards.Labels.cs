@@ -19,7 +19,7 @@ internal sealed partial class GlBillboards
             var r = right * (sprite.Size.X * scale.X * 0.5f);
             var u = up * (sprite.Size.Y * scale.Y * 0.5f);
             var p = sprite.Transform.Position;
-            Begin(materials, material, frame, sprite.Texture, null);
+            Begin(materials, material, frame, sprite.Texture);
             var c = GlDevice.ToRaylib(sprite.Colour);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Corner(p - r - u, 0, 1);

@@ -3,14 +3,9 @@ using Raylib_cs;
 
 namespace Zandrix.Engine;
 
-/// <summary>The depth picture that particles drawn at another size are tested against, pixel by pixel.</summary>
-internal readonly record struct SceneDepth(uint Texture, int Width, int Height);
-
 /// <summary>Particles, ribbons, world sprites and labels, rebuilt for each camera as quads in Raylib's batch, drawn without writing depth.</summary>
 internal sealed partial class GlBillboards(GlDevice device)
 {
-    const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, Zero = 0, Add = 0x8006;
-
     Material? particleMaterial;
     Material? ribbonMaterial;
 
@@ -19,15 +14,11 @@ internal sealed partial class GlBillboards(GlDevice device)
     /// </summary>
     public void Draw(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye, FrameStats stats)
     {
-        DrawParticles(camera, frame, materials, stats, null);
+        DrawParticles(camera, frame, materials, stats);
         DrawOverlays(camera, frame, materials, eye);
     }
 
-    /// <summary>
-    /// The particle systems; with <paramref name="depth"/> each pixel is tested against that depth picture, for a cleared
-    /// picture that keeps premultiplied colour and coverage to be laid over later.
-    /// </summary>
-    public void DrawParticles(Camera camera, FrameUniforms frame, GlMaterials materials, FrameStats stats, SceneDepth? depth)
+    void DrawParticles(Camera camera, FrameUniforms frame, GlMaterials materials, FrameStats stats)
     {
         if (RenderRegistry.ParticleSystems.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
@@ -38,7 +29,7 @@ internal sealed partial class GlBillboards(GlDevice device)
             if (system.ParticleCount == 0 || (camera.CullingMask & (1 << system.Owner.Layer)) == 0) continue;
             var material = system.Material ?? (particleMaterial ??= SoftDotMaterial());
             bool softDot = material.Shader?.HasKeyword(SoftDotKeyword) == true;
-            Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot, depth);
+            Begin(materials, material, frame, material.MainTexture ?? ParticleSystem.SoftDot);
             // The batch draws with vertex colours only, so the material's colour tints each particle here.
             var tint = material.Colour;
             stats.ParticlesLive += system.ParticleCount;
@@ -69,7 +60,7 @@ internal sealed partial class GlBillboards(GlDevice device)
     }
 
     /// <summary>Ribbons, world sprites, world labels and the developer lines.</summary>
-    public void DrawOverlays(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
+    void DrawOverlays(Camera camera, FrameUniforms frame, GlMaterials materials, Vector3 eye)
     {
         if (RenderRegistry.Ribbons.Count == 0 && RenderRegistry.Sprites.Count == 0 && RenderRegistry.Labels.Count == 0 && DebugLines.Lines.Count == 0) return;
         Rlgl.DisableBackfaceCulling();
@@ -79,7 +70,7 @@ internal sealed partial class GlBillboards(GlDevice device)
         {
             if (ribbon.PositionCount < 2 || (camera.CullingMask & (1 << ribbon.Owner.Layer)) == 0) continue;
             var material = ribbon.Material ?? (ribbonMaterial ??= DefaultMaterial("Unlit", "Ribbons"));
-            Begin(materials, material, frame, material.MainTexture, null);
+            Begin(materials, material, frame, material.MainTexture);
             DrawRibbon(ribbon, eye);
             End();
         }
@@ -93,7 +84,7 @@ internal sealed partial class GlBillboards(GlDevice device)
     void DrawDebugLines(GlMaterials materials, FrameUniforms frame, Vector3 eye)
     {
         if (DebugLines.Lines.Count == 0) return;
-        Begin(materials, ribbonMaterial ??= DefaultMaterial("Unlit", "Ribbons"), frame, null, null);
+        Begin(materials, ribbonMaterial ??= DefaultMaterial("Unlit", "Ribbons"), frame, null);
         foreach (var line in DebugLines.Lines)
         {
             var side = Vector3.Cross(line.End - line.Start, eye - (line.Start + line.End) * 0.5f);
@@ -134,26 +125,12 @@ internal sealed partial class GlBillboards(GlDevice device)
         }
     }
 
-    static void Begin(GlMaterials materials, Material material, FrameUniforms frame, Texture? texture, SceneDepth? depth)
+    static void Begin(GlMaterials materials, Material material, FrameUniforms frame, Texture? texture)
     {
         var program = materials.Bind(material, Matrix4x4.Identity, frame, receiveShadows: false);
         GlMaterials.Unbind();
         Raylib.BeginShaderMode(program.Native);
-        bool additive = material.Blend == BlendMode.Additive;
-        // A program keeps its uniforms, so the depth test is switched off again explicitly for full-size drawing.
-        Rlgl.EnableShader(program.Id);
-        program.SetFloat("useSceneDepth", depth is null ? 0f : 1f);
-        if (depth is { } d)
-        {
-            program.SetVector("sceneDepthSize", new Vector2(d.Width, d.Height));
-            program.SetTexture("sceneDepth", 5, d.Texture);
-            Rlgl.ActiveTextureSlot(0);
-            // Colour as usual; coverage adds up as 1 - (1 - a)(1 - b), additive light adds none.
-            if (additive) Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, Add, Add);
-            else Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, Add, Add);
-            Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        }
-        else Raylib.BeginBlendMode(additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
+        Raylib.BeginBlendMode(material.Blend == BlendMode.Additive ? Raylib_cs.BlendMode.Additive : Raylib_cs.BlendMode.Alpha);
         Rlgl.SetTexture(GlTexture.IdOf(texture));
         Rlgl.Begin(DrawMode.Quads);
     }

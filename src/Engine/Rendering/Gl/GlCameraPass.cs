@@ -18,10 +18,6 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
     const int FlushTriangles = 6000;
     /// <summary>The frustum of the view being drawn.</summary>
     Frustum frustum;
-    /// <summary>The target whose particles go through the half-size picture in this camera's drawing, or null.</summary>
-    RenderTexture? halfResolution;
-    RenderTexture? particlePicture;
-    Material? particleComposite;
 
     /// <summary>One opaque submesh to draw, with the distance from the eye to its bounds.</summary>
     readonly record struct OpaqueDraw(MeshRenderer Renderer, int Submesh, Material Material, int MaterialKey, float Distance);
@@ -68,9 +64,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         int width = target is not null && !stretched ? target.Width : Raylib.GetScreenWidth();
         int height = target is not null && !stretched ? target.Height : Raylib.GetScreenHeight();
         var projection = GlFrame.Perspective(camera.FieldOfView, width / (float)Math.Max(1, height), camera.NearClip, camera.FarClip);
-        halfResolution = camera.HalfResolutionParticles && target is { DepthReadable: true } ? target : null;
         Draw(camera, camera.ViewMatrix, projection, camera.Transform.Position, camera.Shadows ? shadow : default);
-        halfResolution = null;
         if (target is not null) Raylib.EndTextureMode();
         camera.RaiseAfterRender();
         return true;
@@ -179,12 +173,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         stats.OpaqueMs += device.Mark();
 
         Rlgl.DisableDepthMask();
-        if (halfResolution is not null)
-        {
-            DrawParticlesAtHalfSize(camera, halfResolution);
-            billboards.DrawOverlays(camera, frame, materials, eye);
-        }
-        else billboards.Draw(camera, frame, materials, eye, stats);
+        billboards.Draw(camera, frame, materials, eye, stats);
         stats.ParticleMs += device.Mark();
         // Lower queues first; within a queue, back to front. Marks lying on a transparent surface sit in a later queue.
         transparent.Sort(TransparentOrder);
@@ -199,44 +188,6 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.DisableDepthTest();
         Rlgl.SetMatrixProjection(savedProjection);
         Rlgl.SetMatrixModelView(savedModelView);
-    }
-
-    /// <summary>
-    /// Particles into a picture of half the target's size, each pixel tested against the target's depth, then laid over the
-    /// target (ribbons, sprites and labels are drawn after it at full size). Smoke covers much of the screen in soft quads,
-    /// so a quarter of the pixels looks the same and costs a quarter. The picture keeps premultiplied colour and coverage,
-    /// so laying it over is one blend.
-    /// </summary>
-    void DrawParticlesAtHalfSize(Camera camera, RenderTexture target)
-    {
-        int w = Math.Max(1, target.Width / 2), h = Math.Max(1, target.Height / 2);
-        if (particlePicture is null || particlePicture.Width != w || particlePicture.Height != h)
-        {
-            particlePicture?.Dispose();
-            particlePicture = new RenderTexture(w, h, depth: false, "Particles at half size");
-        }
-        var sceneDepth = GlRenderTarget.Of(target).DepthTexture;
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
-        Raylib.BeginTextureMode(GlRenderTarget.Of(particlePicture).Native);
-        Rlgl.ClearColor(0, 0, 0, 0);
-        Rlgl.ClearScreenBuffers();
-        Rlgl.DisableDepthTest();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
-        billboards.DrawParticles(camera, frame, materials, stats, new SceneDepth(sceneDepth, w, h));
-        Rlgl.DrawRenderBatchActive();
-        Raylib.EndTextureMode();
-
-        Raylib.BeginTextureMode(GlRenderTarget.Of(target).Native);
-        particleComposite ??= new Material(Shader.Find("Blit"), "Particle composite") { Blend = BlendMode.Alpha };
-        Rlgl.SetBlendFactors(1, 0x0303, 0x8006);
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.Custom);
-        GlBlit.Draw(materials, particlePicture, null, particleComposite);
-        Raylib.EndBlendMode();
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(frame.Projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(frame.View));
-        Rlgl.EnableDepthTest();
     }
 
     /// <summary>The sorted opaque draws, binding each material once for its run of draws.</summary>
