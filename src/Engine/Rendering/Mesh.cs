@@ -23,6 +23,8 @@ public sealed class Mesh : IDisposable, IDeviceResource
     Colour32[] colours = Array.Empty<Colour32>();
     Vector2[] uvs = Array.Empty<Vector2>();
     readonly List<int[]> submeshes = new() { Array.Empty<int>() };
+    /// <summary>Something besides the vertices and normals changed since the last upload.</summary>
+    bool moreThanMoved = true;
 
     static Mesh() => AssetLoaders.Register();
 
@@ -76,7 +78,24 @@ public sealed class Mesh : IDisposable, IDeviceResource
         IsReadable = true;
         Version++;
         changed.Add(this);
+        moreThanMoved = true;
     }
+
+    /// <summary>
+    /// Queues an upload of the vertices and normals alone, edited in place with the same counts; a mesh that changed in
+    /// any other way since its last upload is sent whole as usual.
+    /// </summary>
+    public void MarkMoved()
+    {
+        Version++;
+        changed.Add(this);
+    }
+
+    /// <summary>Only vertices and normals changed since the last upload, so the drawn pieces still hold.</summary>
+    internal bool OnlyMoved => !moreThanMoved && Pieces.Count > 0;
+
+    /// <summary>Counts an upload of the moved vertices and normals.</summary>
+    internal void PrepareMovedUpload() => UploadCount++;
 
     /// <summary>Counts every change; the renderer compares it with what it last drew.</summary>
     public int Version { get; private set; }
@@ -170,6 +189,7 @@ public sealed class Mesh : IDisposable, IDeviceResource
         }
         Pieces = MeshSplitter.Split(vertices.Length, submeshes, MaxVerticesPerDraw);
         UploadCount++;
+        moreThanMoved = false;
         return true;
     }
 

@@ -18,6 +18,12 @@ public class MeshRenderer : Component
 
     /// <summary>The batch whose members this renderer draws (it sits on the batch's object), or null.</summary>
     internal RendererBatch? DrawsForBatch { get; set; }
+
+    /// <summary>The moving-parts batch that draws this renderer's mesh in its stead, or null.</summary>
+    public MovingPartsBatch? PartsBatch { get; internal set; }
+
+    /// <summary>Drawn by a batch, not on its own.</summary>
+    internal bool DrawnByBatch => Batch is not null || PartsBatch is not null;
     public bool ReceiveShadows { get; set; } = true;
 
     /// <summary>The first material slot, shared.</summary>

@@ -1,8 +1,9 @@
 namespace Zandrix.Engine;
 
 /// <summary>
-/// The frame's drawing: after the updates every changed mesh is uploaded once; then each enabled camera draws, lowest
-/// depth first. Headless it does the same bookkeeping and draws nothing.
+/// The frame's drawing: after the updates the moving-parts batches place their parts and every changed mesh is uploaded
+/// once; then each enabled camera draws, lowest depth first. Headless it does the same bookkeeping and draws nothing
+/// (the batches stand aside: their members would draw nothing either).
 /// </summary>
 public sealed class RenderSystem : EngineSystem
 {
@@ -18,9 +19,17 @@ public sealed class RenderSystem : EngineSystem
     protected internal override void AfterUpdates()
     {
         int uploads = 0;
+        if (Graphics.Device is not null) MovingPartsBatch.PlaceAll();
         Mesh.TakeChanged(toUpload);
         foreach (var mesh in toUpload)
         {
+            if (mesh.OnlyMoved)
+            {
+                mesh.PrepareMovedUpload();
+                uploads++;
+                Graphics.Device?.UploadMoved(mesh);
+                continue;
+            }
             if (!mesh.PrepareUpload()) continue;
             uploads++;
             Graphics.Device?.UploadMesh(mesh);

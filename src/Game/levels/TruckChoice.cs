@@ -49,7 +49,10 @@ public static class TruckChoice
     {
         try
         {
-            return Templates.Instantiate(TemplatePath(truckName), position, rotation);
+            var truck = Templates.Instantiate(TemplatePath(truckName), position, rotation);
+            // The wheels, axles and springs move against the body: drawn batched, each material is one draw.
+            truck?.AddComponent<MovingPartsBatch>();
+            return truck;
         }
         catch (InvalidDataException e)
         {

@@ -44,6 +44,7 @@ public sealed class MultiplayerInstantiator : Component
             Log.Error($"Proxy truck template \"{ProxyTemplate}\" could not be made");
             return;
         }
+        proxy.AddComponent<MovingPartsBatch>();
         var proxyView = proxy.GetComponent<NetworkView>() ?? proxy.AddComponent<NetworkView>();
         proxyView.OwnerPlayer = owner;
         proxyView.ViewId = viewID;

@@ -146,7 +146,7 @@ internal sealed class GlCameraPass(GlMaterials materials, GlBillboards billboard
         Rlgl.DisableColorBlend();
         foreach (var renderer in RenderRegistry.Renderers)
         {
-            if (renderer.Mesh is null || renderer.Batch is not null || (camera.CullingMask & (1 << renderer.Owner.Layer)) == 0) continue;
+            if (renderer.Mesh is null || renderer.DrawnByBatch || (camera.CullingMask & (1 << renderer.Owner.Layer)) == 0) continue;
             var bounds = renderer.WorldBounds;
             if (!frustum.Intersects(bounds)) continue;
             int layer = renderer.Owner.Layer;

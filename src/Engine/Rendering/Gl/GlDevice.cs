@@ -114,6 +114,14 @@ internal sealed class GlDevice : IDisposable
         else GlMesh.Of(mesh);
     }
 
+    /// <summary>Sends a mesh's vertices and normals alone (<see cref="Mesh.MarkMoved"/>).</summary>
+    public void UploadMoved(Mesh mesh)
+    {
+        stats.Uploads++;
+        if (mesh.DeviceData is GlMesh gl) gl.UploadMoved(mesh);
+        else GlMesh.Of(mesh);
+    }
+
     /// <summary>Every camera in depth order, then the scaled scene (when the resolution is lowered) stretched to the window.</summary>
     public void RenderFrame()
     {

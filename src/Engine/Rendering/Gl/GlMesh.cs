@@ -51,6 +51,39 @@ internal sealed unsafe class GlMesh : IDisposable
         for (int p = 0; p < layout.Count; p++) Refill(mesh, layout[p], pieces[p], update: true);
     }
 
+    /// <summary>The vertices and normals again, into the same buffers; the rest of the mesh is as last sent.</summary>
+    public void UploadMoved(Mesh mesh)
+    {
+        var layout = mesh.Pieces;
+        if (layout.Count != pieces.Count)
+        {
+            Upload(mesh);
+            return;
+        }
+        for (int p = 0; p < layout.Count; p++)
+        {
+            var n = pieces[p].Native;
+            int count = pieces[p].VertexCount;
+            CopyPositions(mesh, layout[p], n, count);
+            Raylib.UpdateMeshBuffer(n, 0, n.Vertices, count * 12, 0);
+            Raylib.UpdateMeshBuffer(n, 2, n.Normals, count * 12, 0);
+        }
+    }
+
+    static void CopyPositions(Mesh mesh, MeshPiece layout, Raylib_cs.Mesh n, int count)
+    {
+        var v = mesh.Vertices;
+        var normals = mesh.Normals;
+        for (int i = 0; i < count; i++)
+        {
+            int s = layout.SourceIndex(i);
+            var p = v[s];
+            n.Vertices[i * 3] = p.X; n.Vertices[i * 3 + 1] = p.Y; n.Vertices[i * 3 + 2] = p.Z;
+            var nn = normals.Length > 0 ? normals[s] : Vector3.UnitY;
+            n.Normals[i * 3] = nn.X; n.Normals[i * 3 + 1] = nn.Y; n.Normals[i * 3 + 2] = nn.Z;
+        }
+    }
+
     /// <summary>Draws one submesh with whatever program and uniforms the caller has set up; returns the triangles drawn.</summary>
     public int Draw(int submesh) => DrawSubmeshes(submesh, 1);
 
@@ -118,18 +151,13 @@ internal sealed unsafe class GlMesh : IDisposable
     {
         var n = piece.Native;
         int count = layout.VertexCount;
-        var v = mesh.Vertices;
-        var normals = mesh.Normals;
+        CopyPositions(mesh, layout, n, count);
         var uvs = mesh.Uvs;
         var colours = mesh.Colours;
         var tangents = mesh.Tangents;
         for (int i = 0; i < count; i++)
         {
             int s = layout.SourceIndex(i);
-            var p = v[s];
-            n.Vertices[i * 3] = p.X; n.Vertices[i * 3 + 1] = p.Y; n.Vertices[i * 3 + 2] = p.Z;
-            var nn = normals.Length > 0 ? normals[s] : Vector3.UnitY;
-            n.Normals[i * 3] = nn.X; n.Normals[i * 3 + 1] = nn.Y; n.Normals[i * 3 + 2] = nn.Z;
             var uv = uvs.Length > 0 ? uvs[s] : Vector2.Zero;
             n.TexCoords[i * 2] = uv.X; n.TexCoords[i * 2 + 1] = uv.Y;
             if (n.Colors != null)

@@ -63,7 +63,7 @@ internal sealed class GlShadowPass(GlMaterials materials, FrameStats stats) : ID
         Rlgl.EnableShader(program.Id);
         foreach (var renderer in RenderRegistry.Renderers)
         {
-            if (!renderer.CastShadows || renderer.Batch is not null || renderer.Mesh is null || GlMesh.Of(renderer.Mesh) is not { } mesh) continue;
+            if (!renderer.CastShadows || renderer.DrawnByBatch || renderer.Mesh is null || GlMesh.Of(renderer.Mesh) is not { } mesh) continue;
             if ((camera.CullingMask & (1 << renderer.Owner.Layer)) == 0) continue;
             if (!frustum.Intersects(renderer.WorldBounds)) continue;
             program.SetMatrix("mvp", renderer.Transform.LocalToWorld * viewProjection);
