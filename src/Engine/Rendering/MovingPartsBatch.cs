@@ -68,6 +68,8 @@ public sealed class MovingPartsBatch : Component
         Collect(Transform);
         if (!SameMembers()) Build();
         if (mesh is null) return;
+        // The parts are taken on the object's layer; when the whole truck moves to another layer, the drawing goes along.
+        drawer!.Layer = Owner.Layer;
 
         Matrix4x4.Invert(Transform.LocalToWorld, out var toBatch);
         bool moved = false;
