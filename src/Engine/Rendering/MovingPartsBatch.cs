@@ -101,8 +101,11 @@ public sealed class MovingPartsBatch : Component
     /// <summary>The renderers below the object the batch can draw, depth first in child order.</summary>
     void Collect(Transform parent)
     {
-        foreach (var child in parent.Children)
+        // By index: enumerating the read-only list would allocate an enumerator per object, every frame.
+        var children = parent.Children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             var obj = child.Object;
             if (!obj.ActiveInHierarchy || obj == drawer) continue;
             if (obj.GetComponent<MeshRenderer>() is { } r && Drawable(r)) found.Add(r);
