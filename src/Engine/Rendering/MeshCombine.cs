@@ -90,7 +90,8 @@ public static class MeshCombine
         return map;
     }
 
-    static Vector3 Direction(Vector3 v, in Matrix4x4 matrix)
+    /// <summary>A direction through the matrix, normalised; straight up where it comes out of nothing.</summary>
+    internal static Vector3 Direction(Vector3 v, in Matrix4x4 matrix)
     {
         var d = Vector3.TransformNormal(v, matrix);
         return d.LengthSquared() > 1e-20f ? Vector3.Normalize(d) : Vector3.UnitY;

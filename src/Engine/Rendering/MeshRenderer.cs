@@ -20,7 +20,7 @@ public class MeshRenderer : Component
     internal RendererBatch? DrawsForBatch { get; set; }
 
     /// <summary>The moving-parts batch that draws this renderer's mesh in its stead, or null.</summary>
-    public MovingPartsBatch? PartsBatch { get; internal set; }
+    internal MovingPartsBatch? PartsBatch { get; set; }
 
     /// <summary>Drawn by a batch, not on its own.</summary>
     internal bool DrawnByBatch => Batch is not null || PartsBatch is not null;

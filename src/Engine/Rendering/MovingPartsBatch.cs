@@ -34,12 +34,6 @@ public sealed class MovingPartsBatch : Component
     MeshRenderer? renderer;
     Mesh? mesh;
 
-    /// <summary>How many renderers the batch draws now.</summary>
-    public int MemberCount => members.Count;
-
-    /// <summary>The renderer that draws the batch's mesh, once it has members.</summary>
-    public MeshRenderer? Renderer => renderer;
-
     protected override void OnEnable() => active.Add(this);
 
     protected override void OnDisable()
@@ -89,8 +83,7 @@ public sealed class MovingPartsBatch : Component
             for (int i = 0; i < source.Length; i++)
             {
                 vertices[m.FirstVertex + i] = Vector3.Transform(source[i], placement);
-                var n = Vector3.TransformNormal(sourceNormals.Length > 0 ? sourceNormals[i] : Vector3.UnitY, normalMatrix);
-                normals[m.FirstVertex + i] = n.LengthSquared() > 1e-20f ? Vector3.Normalize(n) : Vector3.UnitY;
+                normals[m.FirstVertex + i] = MeshCombine.Direction(sourceNormals.Length > 0 ? sourceNormals[i] : Vector3.UnitY, normalMatrix);
             }
         }
         if (!moved) return;
@@ -147,7 +140,7 @@ public sealed class MovingPartsBatch : Component
     void Build()
     {
         Release();
-        if (found.Count == 0 || Graphics.Device is null) return;
+        if (found.Count == 0) return;
         int vertexCount = 0;
         bool withColours = false, withUvs = false;
         foreach (var r in found)
@@ -199,11 +192,10 @@ public sealed class MovingPartsBatch : Component
         for (int s = 0; s < materials.Count; s++) mesh.SetTriangles(trianglesByMaterial[s].ToArray(), s);
         if (drawer is null || !drawer.IsAlive())
         {
-            drawer = new SceneObject("Moving parts") { Layer = Owner.Layer };
+            drawer = new SceneObject("Moving parts");
             drawer.Transform.SetParent(Transform, keepWorldPose: false);
             renderer = drawer.AddComponent<MeshRenderer>();
         }
-        drawer.Layer = Owner.Layer;
         renderer!.Mesh = mesh;
         renderer.SharedMaterials = materials.ToArray();
         renderer.Enabled = true;

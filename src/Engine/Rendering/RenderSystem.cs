@@ -23,16 +23,11 @@ public sealed class RenderSystem : EngineSystem
         Mesh.TakeChanged(toUpload);
         foreach (var mesh in toUpload)
         {
-            if (mesh.OnlyMoved)
-            {
-                mesh.PrepareMovedUpload();
-                uploads++;
-                Graphics.Device?.UploadMoved(mesh);
-                continue;
-            }
-            if (!mesh.PrepareUpload()) continue;
+            bool moved = mesh.OnlyMoved;
+            if (moved) mesh.PrepareMovedUpload();
+            else if (!mesh.PrepareUpload()) continue;
             uploads++;
-            Graphics.Device?.UploadMesh(mesh);
+            Graphics.Device?.UploadMesh(mesh, moved);
         }
         LastFrameUploads = uploads;
     }

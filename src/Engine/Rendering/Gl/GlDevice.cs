@@ -107,19 +107,13 @@ internal sealed class GlDevice : IDisposable
         Raylib.SetTargetFPS(Math.Max(0, fps));
     }
 
-    public void UploadMesh(Mesh mesh)
+    /// <summary>Sends the mesh, or with <paramref name="movedOnly"/> its vertices and normals alone (<see cref="Mesh.MarkMoved"/>).</summary>
+    public void UploadMesh(Mesh mesh, bool movedOnly = false)
     {
         stats.Uploads++;
-        if (mesh.DeviceData is GlMesh gl) gl.Upload(mesh);
-        else GlMesh.Of(mesh);
-    }
-
-    /// <summary>Sends a mesh's vertices and normals alone (<see cref="Mesh.MarkMoved"/>).</summary>
-    public void UploadMoved(Mesh mesh)
-    {
-        stats.Uploads++;
-        if (mesh.DeviceData is GlMesh gl) gl.UploadMoved(mesh);
-        else GlMesh.Of(mesh);
+        if (mesh.DeviceData is not GlMesh gl) GlMesh.Of(mesh);
+        else if (movedOnly) gl.UploadMoved(mesh);
+        else gl.Upload(mesh);
     }
 
     /// <summary>Every camera in depth order, then the scaled scene (when the resolution is lowered) stretched to the window.</summary>
