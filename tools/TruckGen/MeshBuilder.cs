@@ -127,8 +127,17 @@ sealed partial class MeshBuilder(string name)
             var radial = new Vector3(0, MathF.Cos(mid), MathF.Sin(mid));
             Polygon(slot, radial, P(x0, outer, a0), P(x1, outer, a0), P(x1, outer, a1), P(x0, outer, a1));
             if (inner > 0f) Polygon(slot, -radial, P(x0, inner, a0), P(x1, inner, a0), P(x1, inner, a1), P(x0, inner, a1));
-            Polygon(slot, -Vector3.UnitX, P(x0, inner, a0), P(x0, outer, a0), P(x0, outer, a1), P(x0, inner, a1));
-            Polygon(slot, Vector3.UnitX, P(x1, inner, a0), P(x1, outer, a0), P(x1, outer, a1), P(x1, inner, a1));
+            if (inner > 0f)
+            {
+                Polygon(slot, -Vector3.UnitX, P(x0, inner, a0), P(x0, outer, a0), P(x0, outer, a1), P(x0, inner, a1));
+                Polygon(slot, Vector3.UnitX, P(x1, inner, a0), P(x1, outer, a0), P(x1, outer, a1), P(x1, inner, a1));
+            }
+            else
+            {
+                // A solid end is a fan of triangles: its inner corners would meet in one point and make an empty one.
+                Polygon(slot, -Vector3.UnitX, P(x0, 0f, a0), P(x0, outer, a0), P(x0, outer, a1));
+                Polygon(slot, Vector3.UnitX, P(x1, 0f, a0), P(x1, outer, a0), P(x1, outer, a1));
+            }
         }
     }
 

@@ -312,12 +312,26 @@ sealed partial class TemplateBuilder(TruckDesign d)
             ["wheelBone"] = $"{Root}/{ParentPath(front)}/{wheelPath}/Rim",
         }));
         // The wheels start in the default styles; the set-up loads the stored ones.
-        visible.Add(MeshObject("Tire", WheelMeshes.Tire(), default, boneTurn, new Vector3(tireScaleX, tireScaleYZ, tireScaleYZ),
-                WheelStyles.MaterialPath("Tires", 0)),
-            MeshObject("Rim", WheelMeshes.Rim(), default, boneTurn, new Vector3(tireScaleX, rimScaleYZ, rimScaleYZ),
-                WheelStyles.MaterialPath("Wheels", 0)));
+        var tireScale = new Vector3(tireScaleX, tireScaleYZ, tireScaleYZ);
+        var rimScale = new Vector3(tireScaleX, rimScaleYZ, rimScaleYZ);
+        visible.Add(
+            MeshObject("Tire", WheelMeshes.Tire(), default, boneTurn, tireScale, WheelStyles.MaterialPath("Tires", 0))
+                .With(CoarseFromAfar(WheelMeshes.CoarseTire("TireCoarse"), tireScale, WheelMeshes.BaseTireRadius)),
+            MeshObject("Rim", WheelMeshes.Rim(), default, boneTurn, rimScale, WheelStyles.MaterialPath("Wheels", 0))
+                .With(CoarseFromAfar(WheelMeshes.CoarseRim("RimCoarse"), rimScale, WheelMeshes.BaseRimRadius)));
         wheel.Add(visible);
         return wheel;
+    }
+
+    /// <summary>The coarse wheel mesh drawn while the wheel is small on screen, switched where the fewer sides do not show.</summary>
+    JsonElement CoarseFromAfar(MeshBuilder coarse, Vector3 scale, float radius)
+    {
+        Meshes[MeshPath(coarse.Name)] = coarse;
+        return Component("MeshLod", new JsonObject
+        {
+            ["coarseMesh"] = MeshPath(coarse.Name),
+            ["coarseBelowPixels"] = WheelMeshes.CoarseBelowPixels(coarse, scale, radius),
+        });
     }
 
     static string ParentPath(bool front) => front ? "FrontSolidAxle" : "RearLinkAxle";

@@ -13,14 +13,40 @@ static class WheelMeshes
     public const float BaseTireWidth = 7 * TruckDesign.InchesToUnits;
     public const float BaseRimRadius = 12 * TruckDesign.InchesToUnits / TruckDesign.RimVisualMultiplier;
 
+    /// <summary>Sides of the wheel drawn from afar (the engine's MeshLod swaps it in).</summary>
+    public const int CoarseSegments = 24, CoarseHubSegments = 12;
+    /// <summary>How far the coarse wheel's outline may stray from a true circle on screen, in pixels.</summary>
+    public const float MaxOutlineErrorPixels = 0.5f;
+
+    public static MeshBuilder CoarseTire(string name) => Tire(name, CoarseSegments);
+    public static MeshBuilder CoarseRim(string name) => Rim(name, CoarseSegments, CoarseHubSegments);
+
+    /// <summary>
+    /// The size on screen, as the diameter of the bounding sphere that MeshLod measures, below which a round mesh of
+    /// <paramref name="radius"/> drawn with <see cref="CoarseSegments"/> sides misses a true circle by at most
+    /// <see cref="MaxOutlineErrorPixels"/>: a chord's gap to its arc is r (1 - cos(pi / sides)).
+    /// </summary>
+    public static float CoarseBelowPixels(MeshBuilder mesh, Vector3 scale, float radius)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in mesh.Positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+        float sphereRadius = ((max - min) * 0.5f * scale).Length();
+        float gap = radius * scale.Y * (1f - MathF.Cos(MathF.PI / CoarseSegments));
+        return MathF.Round(2f * sphereRadius * MaxOutlineErrorPixels / gap);
+    }
+
     /// <summary>
     /// The tire as a profile turned about the axle. The tread (outer surface and shoulders) takes the upper half of its
     /// texture, v running across the width; the sidewalls take the lower half, v running outward; u runs once round.
     /// </summary>
-    public static MeshBuilder Tire()
+    public static MeshBuilder Tire(string name = "Tire", int segments = 48)
     {
-        var m = new MeshBuilder("Tire");
-        const int segments = 48;
+        var m = new MeshBuilder(name);
         float h = BaseTireWidth * 0.5f, r = BaseTireRadius, inner = BaseRimRadius * 0.95f, shoulder = r * 0.93f;
         // (x, radius) from the inner sidewall out over the tread and back down the outer sidewall.
         var profile = new (float X, float R)[] { (-h, inner), (-h, shoulder), (-h * 0.88f, r), (h * 0.88f, r), (h, shoulder), (h, inner) };
@@ -52,10 +78,9 @@ static class WheelMeshes
     /// The rim: a barrel, a lip and a shallow dished face with a hub. Everything facing +x takes its texture straight
     /// on (the texture's circle is the rim's outer edge); the barrel and the back take the texture's corner colour.
     /// </summary>
-    public static MeshBuilder Rim()
+    public static MeshBuilder Rim(string name = "Rim", int segments = 40, int hubSegments = 20)
     {
-        var m = new MeshBuilder("Rim");
-        const int segments = 40;
+        var m = new MeshBuilder(name);
         float r = BaseRimRadius;
         float face = BaseTireWidth * 0.3f;
         m.Ring("Rim", -BaseTireWidth * 0.42f, face, r * 0.9f, r, segments);          // barrel and lip
@@ -68,7 +93,7 @@ static class WheelMeshes
             Vector3 Edge(float a) => new(face - 0.012f, r * 0.9f * MathF.Cos(a), r * 0.9f * MathF.Sin(a));
             m.Polygon("Rim", Vector3.UnitX, centre, Edge(a0), Edge(a1));
         }
-        m.CylinderX("Rim", new Vector3(face + 0.006f, 0, 0), 0.012f, r * 0.2f, 20);   // hub cap
+        m.CylinderX("Rim", new Vector3(face + 0.006f, 0, 0), 0.012f, r * 0.2f, hubSegments);   // hub cap
         m.MapUvs(0, (p, n) => n.X > 0.5f
             ? new Vector2(0.5f + p.Z / (2f * r), 0.5f - p.Y / (2f * r))
             : StyleTextures.RimCornerUv);
