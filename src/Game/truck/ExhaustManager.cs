@@ -32,6 +32,11 @@ public sealed class ExhaustManager : Component, IExhaustSmoke
     /// </summary>
     public byte faintAlpha = 32;
     public int faintMerge = 4;
+    /// <summary>
+    /// Puffs fainter still (an idling engine's) merge twice as many: they are large, overlap many times over, and even
+    /// merged stay fainter than the faint puffs do.
+    /// </summary>
+    public byte faintestAlpha = 8;
     /// <summary>Faint emitting calls since the last faint puff.</summary>
     int faintCalls;
 
@@ -87,7 +92,8 @@ public sealed class ExhaustManager : Component, IExhaustSmoke
 
     /// <summary>
     /// One particle per registered outlet on every <see cref="emitDelay"/>-th call, each from its own outlet; faint puffs
-    /// only on every <see cref="faintMerge"/>-th of those calls, as opaque as the puffs they stand for.
+    /// only on every <see cref="faintMerge"/>-th of those calls (the faintest on every second such), as opaque as the
+    /// puffs they stand for.
     /// </summary>
     public void EmitSmoke(float throttle, Drivetrain drivetrain)
     {
@@ -98,8 +104,9 @@ public sealed class ExhaustManager : Component, IExhaustSmoke
         byte alpha = SmokeAlpha(throttle, drivetrain);
         if (alpha < faintAlpha && faintMerge > 1)
         {
-            if (++faintCalls < faintMerge) return;
-            alpha = Stacked(alpha, faintMerge);
+            int merge = alpha < faintestAlpha ? 2 * faintMerge : faintMerge;
+            if (++faintCalls < merge) return;
+            alpha = Stacked(alpha, merge);
         }
         faintCalls = 0;
         foreach (var outlet in exhaustParts)

@@ -96,19 +96,21 @@ public class ExhaustManagerTests : WorldTest
     }
 
     [Theory]
-    // throttle (power share 0.5, multiplier 0.8: alpha 10, 0, 51) → puffs in 8 calls
-    [InlineData(0.1f, 2)]
+    // throttle (power share 0.5, multiplier 0.8: alpha 10, 5, 0, 51) → puffs in 16 calls
+    [InlineData(0.1f, 4)]
+    [InlineData(0.05f, 2)]
     [InlineData(0f, 2)]
-    [InlineData(0.5f, 8)]
-    public void Faint_puffs_go_out_on_every_fourth_call(float throttle, int puffs)
+    [InlineData(0.5f, 16)]
+    public void Faint_puffs_go_out_on_every_fourth_call_and_the_faintest_on_every_eighth(float throttle, int puffs)
     {
         Outlet("Pipe").RegisterExhaust();
-        for (int i = 0; i < 8; i++) manager.EmitSmoke(throttle, drivetrain);
+        for (int i = 0; i < 16; i++) manager.EmitSmoke(throttle, drivetrain);
         Assert.Equal(puffs, particles.ParticleCount);
     }
 
     [Theory]
     [InlineData(10, 4, 38)]
+    [InlineData(5, 8, 37)]
     [InlineData(0, 4, 0)]
     [InlineData(200, 1, 200)]
     [InlineData(255, 4, 255)]
