@@ -20,8 +20,6 @@ public sealed class MeshLod : Component
     MeshRenderer? target;
     Mesh? detailed;
 
-    public bool IsCoarse => target is not null && coarseMesh is not null && ReferenceEquals(target.Mesh, coarseMesh);
-
     protected override void OnStart()
     {
         target = GetComponent<MeshRenderer>();
@@ -32,17 +30,18 @@ public sealed class MeshLod : Component
     protected override void OnLateUpdate()
     {
         if (target is null || coarseMesh is null) return;
+        bool showsCoarse = ReferenceEquals(target.Mesh, coarseMesh);
         // Whoever replaces the mesh (a new part) makes the new one the detailed mesh.
-        if (!ReferenceEquals(target.Mesh, coarseMesh)) detailed = target.Mesh;
+        if (!showsCoarse) detailed = target.Mesh;
         if (detailed is null || Camera.Main is not { } camera) return;
 
         float pixels = PixelsOnScreen(camera, detailed.Bounds, Transform);
-        bool coarse = IsCoarse ? pixels < coarseBelowPixels * Hysteresis : pixels < coarseBelowPixels;
+        bool coarse = showsCoarse ? pixels < coarseBelowPixels * Hysteresis : pixels < coarseBelowPixels;
         target.Mesh = coarse ? coarseMesh : detailed;
     }
 
     /// <summary>The diameter of the sphere round <paramref name="localBounds"/>, placed by <paramref name="transform"/>, on the camera's picture.</summary>
-    public static float PixelsOnScreen(Camera camera, Bounds localBounds, Transform transform)
+    static float PixelsOnScreen(Camera camera, Bounds localBounds, Transform transform)
     {
         var scale = Vector3.Abs(transform.LossyScale);
         float radius = (localBounds.Extents * scale).Length();
