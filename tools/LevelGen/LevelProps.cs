@@ -111,9 +111,18 @@ public static class LevelProps
         Components(ball).Add(new JsonObject { ["type"] = "SphereCollider", ["radius"] = BallRadius, ["sharedMaterial"] = BouncyMaterial });
         Components(ball).Add(new JsonObject { ["type"] = "Rigidbody", ["mass"] = 25f });
         Components(ball).Add(new JsonObject { ["type"] = "BouncyBall", ["secondsBeforeReset"] = 8f, ["mask"] = Layers.Mask("Ground", "Rock") });
-        Children(ball).Add(Renderer(Node("Model", scale: new Vector3(2f * BallRadius)), "Primitives/Sphere", BallMaterial));
+        var model = Renderer(Node("Model", scale: new Vector3(2f * BallRadius)), "Primitives/Sphere", BallMaterial);
+        Components(model).Add(new JsonObject { ["type"] = "MeshLod", ["coarseMesh"] = "Primitives/CoarseSphere", ["coarseBelowPixels"] = CoarseBallBelowPixels });
+        Children(ball).Add(model);
         return ball;
     }
+
+    /// <summary>
+    /// Where the ball takes the coarse sphere (12 sides): its outline then misses the circle by at most half a pixel,
+    /// r (1 - cos(pi / 12)), with the size measured as the engine's MeshLod does, across the sphere round the mesh's box
+    /// (the square root of 3 times the ball's own diameter).
+    /// </summary>
+    static readonly float CoarseBallBelowPixels = MathF.Round(MathF.Sqrt(3f) * 2f * 0.5f / (1f - MathF.Cos(MathF.PI / 12f)));
 
     /// <summary>Boards on joints to the world at their foot: fixed until hit hard, then loose, then they break off.</summary>
     static JsonObject Fence(HeightField field, int index, string board)

@@ -4,7 +4,8 @@ namespace Zandrix.Engine;
 
 /// <summary>
 /// Unit-sized shapes built in code, also reachable as resources "Primitives/Cube", "Primitives/Plane", "Primitives/Quad",
-/// "Primitives/Sphere" and "Primitives/Cylinder". Each is centred on its origin and one metre across; scale the object.
+/// "Primitives/Sphere", "Primitives/CoarseSphere" (a quarter of the sphere's triangles, for far away) and
+/// "Primitives/Cylinder". Each is centred on its origin and one metre across; scale the object.
 /// </summary>
 public static class Primitives
 {
@@ -16,6 +17,7 @@ public static class Primitives
         "Plane" => Plane(1, 1, 1),
         "Quad" => Quad(),
         "Sphere" => Sphere(16, 24),
+        "CoarseSphere" => Sphere(8, 12),
         "Cylinder" => Cylinder(24),
         _ => null,
     };
