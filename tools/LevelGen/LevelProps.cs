@@ -118,11 +118,10 @@ public static class LevelProps
     }
 
     /// <summary>
-    /// Where the ball takes the coarse sphere (12 sides): its outline then misses the circle by at most half a pixel,
-    /// r (1 - cos(pi / 12)), with the size measured as the engine's MeshLod does, across the sphere round the mesh's box
-    /// (the square root of 3 times the ball's own diameter).
+    /// Where the ball takes the coarse sphere: its outline then misses the circle by at most half a pixel. The unit
+    /// sphere's bounds are a unit box, whose own sphere has a radius of the square root of 3 over 2.
     /// </summary>
-    static readonly float CoarseBallBelowPixels = MathF.Round(MathF.Sqrt(3f) * 2f * 0.5f / (1f - MathF.Cos(MathF.PI / 12f)));
+    static readonly float CoarseBallBelowPixels = MathF.Round(MeshLod.SwitchPixels(MathF.Sqrt(3f) / 2f, 0.5f, Primitives.CoarseSphereSides));
 
     /// <summary>Boards on joints to the world at their foot: fixed until hit hard, then loose, then they break off.</summary>
     static JsonObject Fence(HeightField field, int index, string board)

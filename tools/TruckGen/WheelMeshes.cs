@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zandrix.Engine;
 
 namespace Zandrix.Tools.TruckGen;
 
@@ -15,35 +16,20 @@ static class WheelMeshes
 
     /// <summary>Sides of the wheel drawn from afar (the engine's MeshLod swaps it in).</summary>
     public const int CoarseSegments = 24, CoarseHubSegments = 12;
-    /// <summary>How far the coarse wheel's outline may stray from a true circle on screen, in pixels.</summary>
-    public const float MaxOutlineErrorPixels = 0.5f;
 
     public static MeshBuilder CoarseTire(string name) => Tire(name, CoarseSegments);
     public static MeshBuilder CoarseRim(string name) => Rim(name, CoarseSegments, CoarseHubSegments);
 
     /// <summary>
-    /// The size on screen, as the diameter of the bounding sphere that MeshLod measures, below which a round mesh of
-    /// <paramref name="radius"/> drawn with <see cref="CoarseSegments"/> sides misses a true circle by at most
-    /// <see cref="MaxOutlineErrorPixels"/>: a chord's gap to its arc is r (1 - cos(pi / sides)).
+    /// Where MeshLod swaps in the coarse mesh: the coarse outline of <paramref name="radius"/> then misses a true circle
+    /// by at most half a pixel, with the size measured across the sphere round the scaled mesh's bounds.
     /// </summary>
     public static float CoarseBelowPixels(MeshBuilder mesh, Vector3 scale, float radius)
     {
-        var min = new Vector3(float.MaxValue);
-        var max = new Vector3(float.MinValue);
-        foreach (var p in mesh.Positions)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        float sphereRadius = ((max - min) * 0.5f * scale).Length();
-        float gap = radius * scale.Y * (1f - MathF.Cos(MathF.PI / CoarseSegments));
-        return MathF.Round(2f * sphereRadius * MaxOutlineErrorPixels / gap);
+        float sphereRadius = (Bounds.Around(mesh.Positions.ToArray()).Extents * scale).Length();
+        return MathF.Round(MeshLod.SwitchPixels(sphereRadius, radius * scale.Y, CoarseSegments));
     }
 
-    /// <summary>
-    /// The tire as a profile turned about the axle. The tread (outer surface and shoulders) takes the upper half of its
-    /// texture, v running across the width; the sidewalls take the lower half, v running outward; u runs once round.
-    /// </summary>
     public static MeshBuilder Tire(string name = "Tire", int segments = 48)
     {
         var m = new MeshBuilder(name);

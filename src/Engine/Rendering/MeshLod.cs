@@ -40,6 +40,15 @@ public sealed class MeshLod : Component
         target.Mesh = coarse ? coarseMesh : detailed;
     }
 
+    /// <summary>
+    /// The size, as this component measures it (the diameter of the sphere round the mesh's bounds, of radius
+    /// <paramref name="sphereRadius"/>), below which a round shape of <paramref name="roundRadius"/> drawn with
+    /// <paramref name="sides"/> sides misses its true circle by at most <paramref name="maxOutlineErrorPixels"/>: a
+    /// chord's gap to its arc is r (1 - cos(pi / sides)). Generators use it to set <see cref="coarseBelowPixels"/>.
+    /// </summary>
+    public static float SwitchPixels(float sphereRadius, float roundRadius, int sides, float maxOutlineErrorPixels = 0.5f) =>
+        2f * sphereRadius * maxOutlineErrorPixels / (roundRadius * (1f - MathF.Cos(MathF.PI / sides)));
+
     /// <summary>The diameter of the sphere round <paramref name="localBounds"/>, placed by <paramref name="transform"/>, on the camera's picture.</summary>
     static float PixelsOnScreen(Camera camera, Bounds localBounds, Transform transform)
     {

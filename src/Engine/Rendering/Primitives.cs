@@ -10,6 +10,8 @@ namespace Zandrix.Engine;
 public static class Primitives
 {
     public const string Prefix = "Primitives/";
+    /// <summary>Sides round the coarse sphere's middle (it has 8 rings).</summary>
+    public const int CoarseSphereSides = 12;
 
     public static Mesh? ByName(string name) => name switch
     {
@@ -17,7 +19,7 @@ public static class Primitives
         "Plane" => Plane(1, 1, 1),
         "Quad" => Quad(),
         "Sphere" => Sphere(16, 24),
-        "CoarseSphere" => Sphere(8, 12),
+        "CoarseSphere" => Sphere(8, CoarseSphereSides),
         "Cylinder" => Cylinder(24),
         _ => null,
     };
